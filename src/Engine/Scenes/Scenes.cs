@@ -1,0 +1,146 @@
+namespace Skerry.Engine;
+
+/// <summary>
+/// The scene catalog (scenes by name and build index) and scene loading. A load requested during a frame
+/// replaces the scene at the end of that frame; the first scene is loaded at once by the host.
+/// </summary>
+public static class Scenes
+{
+    private static readonly List<(string Name, Action<Scene> Build)> Catalog = new();
+    private static string? _requested;
+
+    static Scenes()
+    {
+        StaticState.Register("Scenes", ResetState);
+    }
+
+    public static Scene? Active { get; private set; }
+
+    internal static Scene? BuildingScene { get; private set; }
+
+    /// <summary>Number of scenes in the catalog.</summary>
+    public static int Count => Catalog.Count;
+
+    public static string ActiveName => Active?.Name ?? "";
+
+    public static int ActiveIndex => Active?.BuildIndex ?? -1;
+
+    public static bool IsLoadPending => _requested is not null;
+
+    public static string? PendingLoad => _requested;
+
+    /// <summary>Adds a scene to the catalog; its build index is its position.</summary>
+    public static void Add(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (IndexOf(name) >= 0) throw new InvalidOperationException($"Scene '{name}' is already in the scene catalog.");
+        Catalog.Add((name, build));
+    }
+
+    public static void ClearCatalog() => Catalog.Clear();
+
+    public static bool Contains(string name) => IndexOf(name) >= 0;
+
+    public static int IndexOf(string name)
+    {
+        for (int i = 0; i < Catalog.Count; i++)
+            if (Catalog[i].Name == name) return i;
+        return -1;
+    }
+
+    public static string NameAt(int index)
+    {
+        if (index < 0 || index >= Catalog.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"No scene at build index {index}; the catalog holds {Catalog.Count}.");
+        return Catalog[index].Name;
+    }
+
+    /// <summary>Requests a load by name; it happens at the end of the frame. An unknown name throws.</summary>
+    public static void Load(string name)
+    {
+        if (IndexOf(name) < 0) throw new ArgumentException($"Scene '{name}' is not in the scene catalog.", nameof(name));
+        _requested = name;
+    }
+
+    public static void Load(int buildIndex) => Load(NameAt(buildIndex));
+
+    /// <summary>Unloads the active scene and loads <paramref name="name"/> at once (boot, tools, tests).</summary>
+    public static Scene LoadNow(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the scene catalog.", nameof(name));
+        _requested = null;
+        Unload();
+        var scene = new Scene(name, index);
+        Active = scene;
+        BuildingScene = scene;
+        scene.Building = true;
+        try
+        {
+            Catalog[index].Build(scene);
+        }
+        catch
+        {
+            // Nothing half-loaded: drop what the builder made.
+            scene.Building = false;
+            BuildingScene = null;
+            Unload();
+            throw;
+        }
+        scene.Building = false;
+        BuildingScene = null;
+        foreach (var root in scene.Roots.ToArray())
+            if (root.ActiveSelf) Lifecycle.Activate(root);
+        FrameHooks.SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Makes an empty active scene outside the catalog (tests and tools).</summary>
+    public static Scene CreateEmpty(string name)
+    {
+        _requested = null;
+        Unload();
+        Active = new Scene(name, -1);
+        return Active;
+    }
+
+    internal static Scene CurrentForCreation() => BuildingScene ?? Active ?? CreateEmpty("Untitled");
+
+    internal static void ProcessRequestedLoad()
+    {
+        if (_requested is null) return;
+        var name = _requested;
+        _requested = null;
+        LoadNow(name);
+    }
+
+    /// <summary>Destroys every object of the active scene, running their disable and destroy steps.</summary>
+    internal static void Unload()
+    {
+        var scene = Active;
+        if (scene is null) return;
+        foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        scene.IsUnloaded = true;
+        Active = null;
+        Lifecycle.Compact();
+    }
+
+    private static void ResetState()
+    {
+        // A reset drops the scene without running game code.
+        if (Active is not null)
+        {
+            foreach (var o in Active.AllObjects)
+            {
+                o._destroyed = true;
+                foreach (var c in o.ComponentList) c._destroyed = true;
+            }
+            Active.IsUnloaded = true;
+        }
+        Active = null;
+        BuildingScene = null;
+        _requested = null;
+        Catalog.Clear();
+    }
+}
