@@ -18,7 +18,7 @@ public sealed class GameStateMachine : Component, ILazy
     [NotCloned] private readonly Dictionary<Type, List<Subscriber>> _subscribersMap = new();
     [NotCloned] private readonly Dictionary<Type, GameState> _happenedStates = new();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (_startState == CommonGameState.Running) Push(new RunningState(), false);
     }

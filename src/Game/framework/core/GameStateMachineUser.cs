@@ -10,9 +10,9 @@ namespace Zorvan.Core;
 /// </summary>
 public abstract class GameStateMachineUser : SmartScript
 {
-    protected internal override void OnEnable() => BindCallbacks();
+    protected override void OnEnable() => BindCallbacks();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (CommonGameplayFacade._coreData.stateMachineOptimizedMode) Machine.RemoveSubscriber(SceneObject);
     }
