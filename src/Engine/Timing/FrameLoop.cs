@@ -16,6 +16,7 @@ public static class FrameLoop
     public static void Frame(float realDelta, Action? draw = null)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        FrameTasks.LoopThread = Environment.CurrentManagedThreadId;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
         try

@@ -49,6 +49,9 @@ internal static class Routines
     private static readonly Stack<Routine> Pool = new();
     private static int _dead;
 
+    // How many routines wait on another routine; zero skips the search when a routine finishes.
+    private static int _routineWaiters;
+
     // Above zero while a walk over Active is in progress: killed routines are only marked then, and the
     // list is compacted once the outermost walk is done.
     private static int _walkDepth;
@@ -61,6 +64,7 @@ internal static class Routines
         Active.Clear();
         _dead = 0;
         _walkDepth = 0;
+        _routineWaiters = 0;
     }
 
     public static RoutineHandle Start(Component owner, IEnumerator routine)
@@ -140,6 +144,11 @@ internal static class Routines
 
     private static void Kill(Routine r)
     {
+        if (r.Kind == WaitKind.Routine)
+        {
+            _routineWaiters--;
+            r.Kind = WaitKind.NextFrame;
+        }
         r.Alive = false;
         r.Owner._routineCount--;
         r.Stack.Clear();
@@ -254,6 +263,7 @@ internal static class Routines
                 case RoutineHandle h:
                     SetWait(r, WaitKind.Routine, 0);
                     r.WaitingOn = h;
+                    _routineWaiters++;
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);
@@ -263,11 +273,29 @@ internal static class Routines
                     return;
             }
         }
-        if (r.Alive && r.Stack.Count == 0) Kill(r);
+        if (r.Alive && r.Stack.Count == 0)
+        {
+            Kill(r);
+            if (_routineWaiters > 0) WakeWaitersOf(r);
+        }
+    }
+
+    /// <summary>Routines waiting on one that just finished go on at once, in the same frame.</summary>
+    private static void WakeWaitersOf(Routine finished)
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var w = Active[i];
+            if (!w.Alive || w.Kind != WaitKind.Routine || w.WaitingOn.R != finished || w.WaitingOn.Version != finished.Version) continue;
+            if (w.Owner.IsDestroyed || !w.Owner.SceneObject.ActiveInHierarchy) continue;
+            w.WaitingOn = default;
+            Advance(w);
+        }
     }
 
     private static void SetWait(Routine r, WaitKind kind, double seconds)
     {
+        if (r.Kind == WaitKind.Routine) _routineWaiters--;
         r.Kind = kind;
         r.YieldFrame = Time.FrameCount;
         r.YieldPhysicsStep = Time.PhysicsStepCount;
