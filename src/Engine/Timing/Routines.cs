@@ -37,6 +37,9 @@ internal sealed class Routine
     public int YieldPhysicsStep;
     public RoutineHandle WaitingOn;
     public Func<bool>? Condition;
+
+    // True once the routine's current wait is counted in the scheduler's per-kind totals.
+    public bool Counted;
 }
 
 /// <summary>
@@ -49,8 +52,9 @@ internal static class Routines
     private static readonly Stack<Routine> Pool = new();
     private static int _dead;
 
-    // How many routines wait on another routine; zero skips the search when a routine finishes.
-    private static int _routineWaiters;
+    // Live routines per wait kind: a point of the frame that nobody waits for is skipped, and the search
+    // for waiters of a finished routine runs only when someone waits on a routine.
+    private static readonly int[] WaitingBy = new int[(int)WaitKind.Until + 1];
 
     // Above zero while a walk over Active is in progress: killed routines are only marked then, and the
     // list is compacted once the outermost walk is done.
@@ -64,7 +68,7 @@ internal static class Routines
         Active.Clear();
         _dead = 0;
         _walkDepth = 0;
-        _routineWaiters = 0;
+        Array.Clear(WaitingBy);
     }
 
     public static RoutineHandle Start(Component owner, IEnumerator routine)
@@ -144,10 +148,10 @@ internal static class Routines
 
     private static void Kill(Routine r)
     {
-        if (r.Kind == WaitKind.Routine)
+        if (r.Counted)
         {
-            _routineWaiters--;
-            r.Kind = WaitKind.NextFrame;
+            WaitingBy[(int)r.Kind]--;
+            r.Counted = false;
         }
         r.Alive = false;
         r.Owner._routineCount--;
@@ -165,6 +169,8 @@ internal static class Routines
     public static void Resume(WaitKind point)
     {
         if (Active.Count == 0) return;
+        // Only the update point resumes several kinds; the others have one kind each.
+        if (point != WaitKind.NextFrame && WaitingBy[(int)point] == 0) return;
         int frame = Time.FrameCount;
         int count = Active.Count;
         _walkDepth++;
@@ -263,7 +269,6 @@ internal static class Routines
                 case RoutineHandle h:
                     SetWait(r, WaitKind.Routine, 0);
                     r.WaitingOn = h;
-                    _routineWaiters++;
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);
@@ -276,7 +281,7 @@ internal static class Routines
         if (r.Alive && r.Stack.Count == 0)
         {
             Kill(r);
-            if (_routineWaiters > 0) WakeWaitersOf(r);
+            if (WaitingBy[(int)WaitKind.Routine] > 0) WakeWaitersOf(r);
         }
     }
 
@@ -295,8 +300,10 @@ internal static class Routines
 
     private static void SetWait(Routine r, WaitKind kind, double seconds)
     {
-        if (r.Kind == WaitKind.Routine) _routineWaiters--;
+        if (r.Counted) WaitingBy[(int)r.Kind]--;
         r.Kind = kind;
+        r.Counted = true;
+        WaitingBy[(int)kind]++;
         r.YieldFrame = Time.FrameCount;
         r.YieldPhysicsStep = Time.PhysicsStepCount;
         r.ResumeAt = kind switch

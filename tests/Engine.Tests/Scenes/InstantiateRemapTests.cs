@@ -124,6 +124,26 @@ public class InstantiateRemapTests
     }
 
     [Fact]
+    public void AClonedChildWithoutAParentKeepsItsWorldPose()
+    {
+        using var world = new TestWorld();
+        var parent = world.Create("parent");
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        parent.Transform.Rotation = MathEx.Euler(0, 90, 0);
+        var child = world.Create("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+
+        var clone = SceneObject.Instantiate(child);
+        Assert.Null(clone.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(7, 0, 0), clone.Transform.Position) < 1e-4f, clone.Transform.Position.ToString());
+        Assert.True(MathEx.Angle(child.Transform.Rotation, clone.Transform.Rotation) < 1e-3f);
+
+        // Under a parent the local pose is kept.
+        var under = SceneObject.Instantiate(child, parent.Transform);
+        Assert.Equal(new Vector3(0, 0, 2), under.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void RefusedParentLeavesBothHierarchiesAsTheyWere()
     {
         using var world = new TestWorld();
