@@ -26,7 +26,8 @@ public static class Delay
             Report(task);
             return;
         }
-        task.GetAwaiter().UnsafeOnCompleted(() => Report(task));
+        // Not through the frame's context: the failure is logged the moment the task fails.
+        task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(() => Report(task));
     }
 
     private static void Report(Task task)
@@ -118,6 +119,7 @@ internal static class FrameTasks
     internal static void Resume()
     {
         int frame = Time.FrameCount;
+        int w = 0;
         for (int i = 0; i < Waiting.Count; i++)
         {
             var p = Waiting[i];
@@ -127,11 +129,10 @@ internal static class FrameTasks
                 WaitKind.RealSeconds => Time.RealTimeSinceStartPrecise >= p.Due,
                 _ => true,
             };
-            if (!due) continue;
-            Due.Add(p);
-            Waiting.RemoveAt(i);
-            i--;
+            if (due) Due.Add(p);
+            else Waiting[w++] = p;
         }
+        Waiting.RemoveRange(w, Waiting.Count - w);
         for (int i = 0; i < Due.Count; i++) Run(Due[i].Continuation);
         Due.Clear();
         DrainPosted();

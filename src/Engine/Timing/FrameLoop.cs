@@ -26,18 +26,18 @@ public static class FrameLoop
             if (_startupPending) RunStartup();
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
-            FrameHooks.PointerDispatch?.Invoke();
+            Guard(FrameHooks.PointerDispatch, "UI pointer dispatch");
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFrame();
             Routines.Resume(WaitKind.NextFrame);
             TimedCalls.Run();
             FrameTasks.Resume();
-            FrameHooks.UpdateTweens?.Invoke();
+            Guard(FrameHooks.UpdateTweens, "Tween update");
             Lifecycle.RunAfterFrame();
-            FrameHooks.AfterFrameTweens?.Invoke();
-            FrameHooks.CameraBrain?.Invoke();
-            FrameHooks.Presentation?.Invoke();
-            draw?.Invoke();
+            Guard(FrameHooks.AfterFrameTweens, "After-frame tween update");
+            Guard(FrameHooks.CameraBrain, "Camera brain");
+            Guard(FrameHooks.Presentation, "Presentation update");
+            Guard(draw, "Drawing");
             Routines.Resume(WaitKind.EndOfFrame);
             FrameTasks.DrainPosted();
             Lifecycle.ProcessDestroys();
@@ -47,6 +47,21 @@ public static class FrameLoop
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    // Systems catch their own callbacks' failures; this is the last line, so one faulty system cannot
+    // stop the rest of the frame.
+    private static void Guard(Action? hook, string what)
+    {
+        if (hook is null) return;
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, what);
         }
     }
 
@@ -111,9 +126,19 @@ public static class FrameLoop
             try
             {
                 Lifecycle.RunPhysicsStep();
-                FrameHooks.PhysicsSimulate?.Invoke(step);
+                if (FrameHooks.PhysicsSimulate is { } simulate)
+                {
+                    try
+                    {
+                        simulate(step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, "Physics simulation");
+                    }
+                }
                 Routines.Resume(WaitKind.PhysicsStep);
-                FrameHooks.PhysicsStepTweens?.Invoke();
+                Guard(FrameHooks.PhysicsStepTweens, "Physics-step tween update");
             }
             finally
             {
