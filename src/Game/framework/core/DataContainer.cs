@@ -5,8 +5,8 @@ namespace Zorvan.Databases;
 /// <summary>
 /// A <see cref="TrackableValue{T}"/> kept under one key of the save file. With always-load every read
 /// goes to the file; with always-save every write goes to it, an unchanged value included. A write
-/// raises <see cref="TrackableValue{T}.Changed"/> (against the base's own copy, which starts at the
-/// default and is never loaded) before the file holds the new value.
+/// raises <see cref="TrackableValue{T}.Changed"/> when it differs from what a read would have given
+/// just before, and it does so before the file holds the new value.
 /// </summary>
 public class DataContainer<T> : TrackableValue<T>
 {
@@ -41,8 +41,11 @@ public class DataContainer<T> : TrackableValue<T>
         }
         set
         {
-            base.Value = value;
+            var previous = Value;
+            if (!EqualityComparer<T>.Default.Equals(previous, value)) OnChanged(value);
             _value = value;
+            // What was written is what the next read gives, even when it is not saved.
+            _wasLoad = true;
             if (_alwaysSave) Save();
         }
     }

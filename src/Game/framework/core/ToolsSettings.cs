@@ -18,6 +18,7 @@ public sealed class ToolsSettings
     internal int paletteSpacing1 = 11;
     internal int paletteSpace = 8;
     internal ModelImporterMode importerMode = ModelImporterMode.Off;
+    internal ToolsIcons icons;
 
     public bool IsImporterOn => importerMode != ModelImporterMode.Off;
 

@@ -32,9 +32,12 @@ public class TrackableValue<T>
             // The current value's own equality; a null current value equals only a null new one.
             if (EqualityComparer<T>.Default.Equals(_value, value)) return;
             _value = value;
-            Changed?.Invoke(value);
+            OnChanged(value);
         }
     }
+
+    /// <summary>Raises <see cref="Changed"/> with the new value.</summary>
+    protected void OnChanged(T value) => Changed?.Invoke(value);
 
     private void RunLoader()
     {

@@ -29,10 +29,10 @@ public static class EnumerableSugar
 
     /// <summary>
     /// The position of the first element that is not null and equals <paramref name="instance"/>; -1 when
-    /// none does (so a null value is never found). Called on a <see cref="List{T}"/> with extension syntax,
-    /// the list's own IndexOf wins; call this one by its class name there.
+    /// none does (so a null value is never found). Not an extension: the runtime's own IndexOf and
+    /// Shuffle would take the call, or make it ambiguous.
     /// </summary>
-    public static int IndexOf<T>(this IEnumerable<T> enumerable, T instance)
+    public static int IndexOf<T>(IEnumerable<T> enumerable, T instance)
     {
         var comparer = EqualityComparer<T>.Default;
         int i = 0;
@@ -53,14 +53,14 @@ public static class EnumerableSugar
     public static bool IsNullOrEmpty<T>(this T[]? arr) => arr is null || arr.Length == 0 || arr[0] is null;
 
     /// <summary>A new list in a random (not uniformly random) order; the input is left as it was.</summary>
-    public static List<T> Shuffle<T>(this IEnumerable<T> collection)
+    public static List<T> Shuffle<T>(IEnumerable<T> collection)
     {
         var items = collection.ToArray();
         RandomOrderSort(items);
         return new List<T>(items);
     }
 
-    public static T[] Shuffle<T>(this T[] array)
+    public static T[] Shuffle<T>(T[] array)
     {
         var copy = (T[])array.Clone();
         RandomOrderSort(copy);
