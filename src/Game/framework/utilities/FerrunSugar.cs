@@ -12,6 +12,20 @@ public static class FerrunSugar
     }
 
     /// <summary>
+    /// Puts a running tween back at its start (playing) and kills it without completing. Returns the empty
+    /// handle, so a caller clears its reference in the same statement.
+    /// </summary>
+    public static Tween KillTo0(Tween t)
+    {
+        if (t.IsActive)
+        {
+            t.Goto(0f, true);
+            t.Kill();
+        }
+        return default;
+    }
+
+    /// <summary>
     /// In (0, 360]: 360 minus the z Euler angle of the rotation that turns world up onto
     /// <paramref name="to"/> − <paramref name="from"/>.
     /// </summary>

@@ -31,10 +31,30 @@ public static class GameplaySugar
         if (IsObjectValid(target, canBeNull)) target.SetActive(false);
     }
 
+    /// <summary>
+    /// After <paramref name="after"/> seconds of real time, <see cref="On(SceneObject, bool)"/>; the target is
+    /// tested now (nothing is scheduled for a missing one that may be null) and again when the call fires.
+    /// </summary>
+    public static void On(this SceneObject? target, float after, bool canBeNull = true)
+    {
+        if (IsObjectValid(target, canBeNull)) Tweens.DelayedCall(after, () => On(target, canBeNull));
+    }
+
+    public static void Off(this SceneObject? target, float after, bool canBeNull = true)
+    {
+        if (IsObjectValid(target, canBeNull)) Tweens.DelayedCall(after, () => Off(target, canBeNull));
+    }
+
     /// <summary>The transform must be present, whatever <paramref name="canBeNull"/> says.</summary>
     public static void On(this Transform target, bool canBeNull = true) => On(Present(target).SceneObject, true);
 
     public static void Off(this Transform target, bool canBeNull = true) => Off(Present(target).SceneObject, true);
+
+    public static void On(this Transform target, float after, bool canBeNull = true) =>
+        On(Present(target).SceneObject, after, true);
+
+    public static void Off(this Transform target, float after, bool canBeNull = true) =>
+        Off(Present(target).SceneObject, after, true);
 
     /// <summary>Off then on at once: an active object's components are disabled and enabled again.</summary>
     public static void Reactivate(this SceneObject? target, bool canBeNull = true)
@@ -42,6 +62,17 @@ public static class GameplaySugar
         if (!IsObjectValid(target, canBeNull)) return;
         target.SetActive(false);
         target.SetActive(true);
+    }
+
+    /// <summary>Off now; on again after <paramref name="delay"/> seconds of real time, if still alive then.</summary>
+    public static void Reactivate(this SceneObject? target, float delay, bool canBeNull = true)
+    {
+        if (!IsObjectValid(target, canBeNull)) return;
+        target.SetActive(false);
+        Tweens.DelayedCall(delay, () =>
+        {
+            if (target.IsAlive()) target.SetActive(true);
+        });
     }
 
     public static void SwitchActivity(this SceneObject? target, bool canBeNull = true)
@@ -83,8 +114,16 @@ public static class GameplaySugar
 
     // ---- timing ----------------------------------------------------------------------------------
 
+    /// <summary>Calls <paramref name="a"/> after <paramref name="delay"/> seconds of real time; nothing cancels it.</summary>
+    public static void AfterCall(float delay, Action? a)
+    {
+        if (a is not null) Tweens.DelayedCall(delay, a);
+    }
+
     /// <summary>An awaitable delay of <paramref name="f"/> seconds of game (scaled) time; no cancellation.</summary>
     public static DelayAwaitable Seconds(float f) => Delay.Seconds(f);
+
+    public static Tween SineEase(this Tween t) => t.Eased(Ease.InOutSine);
 
     /// <summary>True when the frame count is a multiple of <paramref name="frames"/> (0: only on frame 0).</summary>
     public static bool IsTimeCountAppropriate(int frames)

@@ -27,4 +27,22 @@ public static class ZTime
             Time.FixedStep = value * FixedDeltaTimeFactor;
         }
     }
+
+    private static readonly Action<float> ApplyScale = x => TimeScale = x;
+
+    /// <summary>
+    /// Starts a pulse and returns at once: 1 to 0.2 over 0.3 s, then, 1500 ms of real time after the
+    /// start, back to 1 over 0.3 s. Both tweens run in game time, so the descent outlasts 0.3 s of real
+    /// time. Pulses belong to no scene and do not coordinate; each ends at 1.
+    /// </summary>
+    public static void SlowMo() => Pulse().Forget();
+
+    private static async Task Pulse()
+    {
+        // Kept through a scene exit's clear of all tweens: a pulse cut mid-tween would leave the next
+        // level slowed, with more and smaller physics steps than designed.
+        Tweens.Virtual(1f, SlowMoTimeScale, SlowMoLerpDuration, ApplyScale).KeptOnClearAll();
+        await Delay.Milliseconds(ZMath.Round(SlowMoDuration * 1000f));
+        Tweens.Virtual(SlowMoTimeScale, 1f, SlowMoLerpDuration, ApplyScale).KeptOnClearAll();
+    }
 }
