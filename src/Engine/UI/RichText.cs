@@ -61,7 +61,7 @@ internal sealed class RichText
                     int at = LastOpen(kind);
                     if (at < 0)
                     {
-                        problem ??= $"closing tag {text[i..end]} has nothing to close; it was dropped";
+                        problem ??= $"a closing {Name(kind)} tag has nothing to close; it was dropped";
                         i = end;
                         continue;
                     }
@@ -80,7 +80,7 @@ internal sealed class RichText
             i++;
         }
         Flush(ref runStart);
-        if (_stack.Count > 0) problem ??= $"tag <{Name(_stack[^1].Kind)}> is not closed; it runs to the end of the text";
+        if (_stack.Count > 0) problem ??= $"the {Name(_stack[^1].Kind)} tag is not closed; it runs to the end of the text";
         Plain = _plain.ToString();
         if (problem is not null && !string.Equals(_lastReported, text, StringComparison.Ordinal))
         {
