@@ -5,8 +5,9 @@ namespace Skerry.Engine;
 /// <summary>
 /// Clones object trees. Components are made fresh (field initialisers run) and their designer fields
 /// copied: references into the cloned tree are remapped to the clone, references outside stay; arrays,
-/// lists and [Serializable] data classes are copied so clones never share designer data; delegates are
-/// not copied; fields marked [NotCloned] keep the fresh instance's value.
+/// lists and [Serializable] data classes are copied so clones never share designer data; delegates and
+/// other collections (maps, sets, queues) are not copied; fields marked [NotCloned] keep the fresh
+/// instance's value.
 /// </summary>
 internal static class Cloner
 {
@@ -61,6 +62,9 @@ internal static class Cloner
             var root = CloneNode(source, parent, map, pairs);
             if (position.HasValue || rotation.HasValue)
                 root.Transform.SetPositionAndRotation(position ?? root.Transform.Position, rotation ?? root.Transform.Rotation);
+            else if (parent is null && source.Transform.Parent is not null)
+                // A clone of a child made at the root keeps where the original is in the world.
+                root.Transform.SetPositionAndRotation(source.Transform.Position, source.Transform.Rotation);
             return root;
         }
         finally
@@ -173,6 +177,9 @@ internal static class Cloner
         if (typeof(EngineObject).IsAssignableFrom(t)) return Kind.Keep;
         if (t.IsArray) return Kind.Array;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Kind.List;
+        // Other collections (maps, sets, queues) are run-time state, never designer data: sharing the
+        // original's instance would let two objects write into one collection, so the clone keeps its own.
+        if (typeof(IEnumerable).IsAssignableFrom(t)) return Kind.Drop;
         if (t.IsInterface || t == typeof(object) || t.IsAbstract) return Kind.Dynamic;
         if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
             return Kind.Data;

@@ -120,7 +120,9 @@ public static class Scenes
     {
         var scene = Active;
         if (scene is null) return;
-        foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        // Destroy steps may make new objects; they go with the scene too (bounded, in case every pass makes more).
+        for (int pass = 0; pass < 16 && scene.Roots.Count > 0; pass++)
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyObject(root);
         scene.IsUnloaded = true;
         Active = null;
         Lifecycle.Compact();

@@ -251,6 +251,9 @@ public sealed class Transform : EngineObject
             if (parent.IsDestroyed) throw new InvalidOperationException($"Cannot parent '{Name}' under destroyed '{parent.Name}'.");
             for (var t = parent; t is not null; t = t._parent)
                 if (t == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
+            // Checked before anything changes, so a refused parent leaves the hierarchy as it was.
+            if (parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
+                throw new InvalidOperationException($"Cannot parent '{Name}' under '{parent.Name}': templates and scene objects do not mix.");
         }
         Vector3 wp = default;
         Quaternion wr = default;

@@ -16,6 +16,7 @@ public static class FrameLoop
     public static void Frame(float realDelta, Action? draw = null)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        FrameTasks.LoopThread = Environment.CurrentManagedThreadId;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
         try
@@ -23,18 +24,18 @@ public static class FrameLoop
             BeginFrame(realDelta);
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
-            FrameHooks.PointerDispatch?.Invoke();
+            Guard(FrameHooks.PointerDispatch, "UI pointer dispatch");
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFrame();
             Routines.Resume(WaitKind.NextFrame);
             TimedCalls.Run();
             FrameTasks.Resume();
-            FrameHooks.UpdateTweens?.Invoke();
+            Guard(FrameHooks.UpdateTweens, "Tween update");
             Lifecycle.RunAfterFrame();
-            FrameHooks.AfterFrameTweens?.Invoke();
-            FrameHooks.CameraBrain?.Invoke();
-            FrameHooks.Presentation?.Invoke();
-            draw?.Invoke();
+            Guard(FrameHooks.AfterFrameTweens, "After-frame tween update");
+            Guard(FrameHooks.CameraBrain, "Camera brain");
+            Guard(FrameHooks.Presentation, "Presentation update");
+            Guard(draw, "Drawing");
             Routines.Resume(WaitKind.EndOfFrame);
             FrameTasks.DrainPosted();
             Lifecycle.ProcessDestroys();
@@ -44,6 +45,21 @@ public static class FrameLoop
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    // Systems catch their own callbacks' failures; this is the last line, so one faulty system cannot
+    // stop the rest of the frame.
+    private static void Guard(Action? hook, string what)
+    {
+        if (hook is null) return;
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, what);
         }
     }
 
@@ -84,9 +100,19 @@ public static class FrameLoop
             try
             {
                 Lifecycle.RunPhysicsStep();
-                FrameHooks.PhysicsSimulate?.Invoke(step);
+                if (FrameHooks.PhysicsSimulate is { } simulate)
+                {
+                    try
+                    {
+                        simulate(step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, "Physics simulation");
+                    }
+                }
                 Routines.Resume(WaitKind.PhysicsStep);
-                FrameHooks.PhysicsStepTweens?.Invoke();
+                Guard(FrameHooks.PhysicsStepTweens, "Physics-step tween update");
             }
             finally
             {
@@ -138,6 +164,10 @@ public static class FrameLoop
         _ = Input.TouchCount;
         _ = Log.Enabled;
         _ = Scenes.Count;
+        _ = StorageLocation.Override;
+        _ = Preferences.Store;
+        _ = SaveFile.Store;
+        _ = SettingsAssets.ConverterVersion;
         StaticState.RunAll();
     }
 }
