@@ -45,9 +45,9 @@ public class CameraBrainTests
     {
         using var world = new TestWorld(frameDelta: Frame);
         var (brain, _) = MakeBrain(world);
-        foreach (var spec in cameras.Split(' '))
+        foreach (var entry in cameras.Split(' '))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             string p = parts[1].TrimEnd('-', '!');
             var v = MakeVcam(world, parts[0], int.Parse(p), Vector3.Zero);
             if (parts[1].EndsWith('-')) v.Enabled = false;
