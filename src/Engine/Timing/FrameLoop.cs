@@ -164,7 +164,6 @@ public static class FrameLoop
         _ = Input.TouchCount;
         _ = Log.Enabled;
         _ = Scenes.Count;
-        _ = StorageLocation.Override;
         _ = Preferences.Store;
         _ = SaveFile.Store;
         _ = SettingsAssets.ConverterVersion;
