@@ -89,23 +89,41 @@ public class SequenceTests
     }
 
     [Theory]
-    [InlineData(LoopKind.Restart, 1.25f, 0.5f, 2)] // the first child again, from its start
-    [InlineData(LoopKind.Restart, 2f, 2f, 2)]
-    [InlineData(LoopKind.Yoyo, 1.25f, 1.5f, 2)] // backwards through the second child
-    [InlineData(LoopKind.Yoyo, 1.75f, 0.5f, 2)] // then back through the first
-    [InlineData(LoopKind.Yoyo, 2f, 0f, 2)]
-    public void LoopingSequencesReplayTheirChildren(LoopKind kind, float seconds, float x, int firstCompletions)
+    [InlineData(LoopKind.Restart, 1.25f, 0.5f)] // the first child again, from its start
+    [InlineData(LoopKind.Restart, 2f, 2f)]
+    [InlineData(LoopKind.Yoyo, 1.25f, 1.5f)] // backwards through the second child
+    [InlineData(LoopKind.Yoyo, 1.75f, 0.5f)] // then back through the first
+    [InlineData(LoopKind.Yoyo, 2f, 0f)]
+    public void LoopingSequencesReplayTheirChildren(LoopKind kind, float seconds, float x)
     {
         using var world = new TestWorld(frameDelta: Frame);
         var t = world.Create("a").Transform;
-        int completions = 0;
         Tweens.Sequence()
-            .Append(MoveX(t, 1f, 0.5f).WhenCompleted(() => completions++))
+            .Append(MoveX(t, 1f, 0.5f))
             .Append(MoveX(t, 2f, 0.5f))
             .Looped(2, kind);
         world.Step((int)(seconds / Frame));
         Assert.Equal(x, t.LocalPosition.X, 4);
-        if (seconds >= 2f) Assert.Equal(kind == LoopKind.Restart ? firstCompletions : 1, completions);
+    }
+
+    [Theory]
+    // Restart: each pass starts afresh, so every callback and child completion comes once per pass.
+    [InlineData(LoopKind.Restart, 2, 2, 2)]
+    // Yoyo: the way back crosses the middle again but ends on the start without passing it.
+    [InlineData(LoopKind.Yoyo, 1, 2, 1)]
+    public void LoopingSequencesFireTheirCallbacksOncePerCrossing(LoopKind kind, int atStart, int inMiddle, int childCompletions)
+    {
+        using var world = new TestWorld(frameDelta: Frame);
+        var t = world.Create("a").Transform;
+        int start = 0, middle = 0, completions = 0;
+        Tweens.Sequence()
+            .AppendCallback(() => start++)
+            .Append(MoveX(t, 1f, 0.5f).WhenCompleted(() => completions++))
+            .AppendCallback(() => middle++)
+            .Append(MoveX(t, 2f, 0.5f))
+            .Looped(2, kind);
+        world.Step(10);
+        Assert.Equal((atStart, inMiddle, childCompletions), (start, middle, completions));
     }
 
     [Fact]
@@ -206,5 +224,30 @@ public class SequenceTests
         Tweens.Sequence().Append(dead);
         s.Kill();
         s.Append(MoveX(t, 1f, 1f));
+    }
+
+    [Fact]
+    public void ACallbackThatKillsItsSequenceAndStartsNewTweensLeavesThemForTheNextUpdate()
+    {
+        using var world = new TestWorld(frameDelta: Frame);
+        var t = world.Create("a").Transform;
+        int freshCalls = 0, childSecond = 0, laterCallback = 0;
+        Tween fresh = default;
+        Sequence s = default;
+        var child = MoveX(t, 1f, 1f);
+        var childRecord = child.Record;
+        child.WhenUpdated(() =>
+        {
+            s.Kill();
+            // The killed child's record is free again and this new tween takes it.
+            fresh = Tweens.Virtual(0f, 1f, 1f, _ => { }).WhenUpdated(() => freshCalls++).WhenUpdated(() => freshCalls += 10);
+        }).WhenUpdated(() => childSecond++);
+        s = Tweens.Sequence().Append(t.TweenScale(2f, 1f)).Join(child).InsertCallback(0f, () => laterCallback++);
+        world.Step();
+        Assert.True(ReferenceEquals(childRecord, fresh.Record));
+        Assert.Equal((0, 0, 0), (freshCalls, childSecond, laterCallback)); // nothing after the kill ran
+        Assert.Empty(world.Errors);
+        world.Step();
+        Assert.Equal(11, freshCalls);
     }
 }
