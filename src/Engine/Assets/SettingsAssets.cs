@@ -54,6 +54,23 @@ public static class SettingsAssets
         });
     }
 
+    /// <summary>
+    /// Adds the embedded resources of an assembly as a source: the asset "Name" is the resource
+    /// <c>{prefix}Name.json</c> (content embeds its settings as "Settings/Name.json").
+    /// </summary>
+    public static IDisposable AddResources(System.Reflection.Assembly assembly, string prefix = "Settings/")
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        ArgumentNullException.ThrowIfNull(prefix);
+        return AddSource(name =>
+        {
+            using var stream = assembly.GetManifestResourceStream(prefix + name + ".json");
+            if (stream is null) return null;
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        });
+    }
+
     public static void RemoveSource(Func<string, string?> jsonByName) => Sources.Remove(jsonByName);
 
     /// <summary>The asset name of a type: its short name, without namespace or enclosing types.</summary>

@@ -63,7 +63,9 @@ public static class EngineRandom
     /// <summary>The point at <paramref name="t"/> in [0, 1] between the ends; rounding never steps past an end.</summary>
     internal static float RangeAt(float a, float b, float t)
     {
-        float v = a + (b - a) * t;
+        // Measured from the nearer end, so t = 0 and t = 1 give the ends exactly.
+        float d = b - a;
+        float v = t <= 0.5f ? a + d * t : b - d * (1f - t);
         float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
         return v < lo ? lo : v > hi ? hi : v;
     }

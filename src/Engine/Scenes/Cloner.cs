@@ -62,6 +62,9 @@ internal static class Cloner
             var root = CloneNode(source, parent, map, pairs);
             if (position.HasValue || rotation.HasValue)
                 root.Transform.SetPositionAndRotation(position ?? root.Transform.Position, rotation ?? root.Transform.Rotation);
+            else if (parent is null && source.Transform.Parent is not null)
+                // A clone of a child made at the root keeps where the original is in the world.
+                root.Transform.SetPositionAndRotation(source.Transform.Position, source.Transform.Rotation);
             return root;
         }
         finally

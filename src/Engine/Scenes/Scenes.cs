@@ -93,7 +93,17 @@ public static class Scenes
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveSelf) Lifecycle.Activate(root);
         FrameLoop.NoteSceneLoaded();
-        FrameHooks.SceneLoaded?.Invoke(scene);
+        if (FrameHooks.SceneLoaded is { } loaded)
+        {
+            try
+            {
+                loaded(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Scene-loaded hook for '{name}'");
+            }
+        }
         return scene;
     }
 

@@ -26,8 +26,13 @@ public static class Delay
             Report(task);
             return;
         }
-        // Not through the frame's context: the failure is logged the moment the task fails.
-        task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(() => Report(task));
+        // Runs inline where the task completes, so the failure is logged the moment it happens; a task
+        // that completed on another thread is reported from the frame loop instead.
+        task.ContinueWith(static t =>
+        {
+            if (FrameTasks.OnLoopThread) Report(t);
+            else FrameTasks.Post(static state => Report((Task)state!), t);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static void Report(Task task)
@@ -87,6 +92,11 @@ internal static class FrameTasks
     private static readonly Queue<(SendOrPostCallback, object?)> Posted = new();
 
     internal static int Count => Waiting.Count;
+
+    // The thread that runs frames (0 until the first frame).
+    internal static int LoopThread;
+
+    internal static bool OnLoopThread => LoopThread == 0 || LoopThread == Environment.CurrentManagedThreadId;
 
     internal static void Reset()
     {

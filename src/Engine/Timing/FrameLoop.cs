@@ -18,6 +18,7 @@ public static class FrameLoop
     public static void Frame(float realDelta, Action? draw = null)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        FrameTasks.LoopThread = Environment.CurrentManagedThreadId;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
         try
@@ -192,7 +193,6 @@ public static class FrameLoop
         _ = Input.TouchCount;
         _ = Log.Enabled;
         _ = Scenes.Count;
-        _ = StorageLocation.Override;
         _ = Preferences.Store;
         _ = SaveFile.Store;
         _ = SettingsAssets.ConverterVersion;

@@ -37,6 +37,9 @@ internal sealed class Routine
     public int YieldPhysicsStep;
     public RoutineHandle WaitingOn;
     public Func<bool>? Condition;
+
+    // True once the routine's current wait is counted in the scheduler's per-kind totals.
+    public bool Counted;
 }
 
 /// <summary>
@@ -48,6 +51,10 @@ internal static class Routines
     private static readonly List<Routine> Active = new();
     private static readonly Stack<Routine> Pool = new();
     private static int _dead;
+
+    // Live routines per wait kind: a point of the frame that nobody waits for is skipped, and the search
+    // for waiters of a finished routine runs only when someone waits on a routine.
+    private static readonly int[] WaitingBy = new int[(int)WaitKind.Until + 1];
 
     // Above zero while a walk over Active is in progress: killed routines are only marked then, and the
     // list is compacted once the outermost walk is done.
@@ -61,6 +68,7 @@ internal static class Routines
         Active.Clear();
         _dead = 0;
         _walkDepth = 0;
+        Array.Clear(WaitingBy);
     }
 
     public static RoutineHandle Start(Component owner, IEnumerator routine)
@@ -140,6 +148,11 @@ internal static class Routines
 
     private static void Kill(Routine r)
     {
+        if (r.Counted)
+        {
+            WaitingBy[(int)r.Kind]--;
+            r.Counted = false;
+        }
         r.Alive = false;
         r.Owner._routineCount--;
         r.Stack.Clear();
@@ -156,6 +169,8 @@ internal static class Routines
     public static void Resume(WaitKind point)
     {
         if (Active.Count == 0) return;
+        // Only the update point resumes several kinds; the others have one kind each.
+        if (point != WaitKind.NextFrame && WaitingBy[(int)point] == 0) return;
         int frame = Time.FrameCount;
         int count = Active.Count;
         _walkDepth++;
@@ -263,12 +278,32 @@ internal static class Routines
                     return;
             }
         }
-        if (r.Alive && r.Stack.Count == 0) Kill(r);
+        if (r.Alive && r.Stack.Count == 0)
+        {
+            Kill(r);
+            if (WaitingBy[(int)WaitKind.Routine] > 0) WakeWaitersOf(r);
+        }
+    }
+
+    /// <summary>Routines waiting on one that just finished go on at once, in the same frame.</summary>
+    private static void WakeWaitersOf(Routine finished)
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var w = Active[i];
+            if (!w.Alive || w.Kind != WaitKind.Routine || w.WaitingOn.R != finished || w.WaitingOn.Version != finished.Version) continue;
+            if (w.Owner.IsDestroyed || !w.Owner.SceneObject.ActiveInHierarchy) continue;
+            w.WaitingOn = default;
+            Advance(w);
+        }
     }
 
     private static void SetWait(Routine r, WaitKind kind, double seconds)
     {
+        if (r.Counted) WaitingBy[(int)r.Kind]--;
         r.Kind = kind;
+        r.Counted = true;
+        WaitingBy[(int)kind]++;
         r.YieldFrame = Time.FrameCount;
         r.YieldPhysicsStep = Time.PhysicsStepCount;
         r.ResumeAt = kind switch
@@ -287,7 +322,13 @@ internal static class Routines
         {
             var r = Active[i];
             if (r.Alive) Active[w++] = r;
-            else Pool.Push(r);
+            else
+            {
+                // A pooled routine holds nothing of its last owner.
+                r.Owner = null!;
+                r.WaitingOn = default;
+                Pool.Push(r);
+            }
         }
         Active.RemoveRange(w, Active.Count - w);
         _dead = 0;

@@ -41,6 +41,12 @@ public sealed class PlainSettings
     internal string _title = "default";
 }
 
+public sealed class EmbeddedSettings : DataAsset
+{
+    internal string _greeting = "";
+    public float Volume;
+}
+
 public readonly record struct Rgb(byte R, byte G, byte B);
 
 public sealed class PaletteSettings
@@ -114,7 +120,6 @@ public class SettingsAssetsTests
         Assert.Equal(1, second.Lives);
 
         FrameLoop.ResetAll();
-        StorageLocation.Override = world.DataDirectory;
         Assert.NotSame(second, SettingsAssets.Load<SampleSettings>());
     }
 
@@ -175,6 +180,17 @@ public class SettingsAssetsTests
         var built = new PlainSettings { _title = "built in code" };
         SettingsAssets.Set(built);
         Assert.Same(built, SettingsAssets.Load<PlainSettings>());
+    }
+
+    [Fact]
+    public void EmbeddedResourcesServeAssetsByName()
+    {
+        using var world = new TestWorld();
+        using var source = SettingsAssets.AddResources(typeof(SettingsAssetsTests).Assembly, "Embedded/");
+        var s = SettingsAssets.Load<EmbeddedSettings>();
+        Assert.Equal("from the assembly", s._greeting);
+        Assert.Equal(0.8f, s.Volume);
+        Assert.False(SettingsAssets.Exists(typeof(PlainSettings)));
     }
 
     private sealed class RgbConverter : JsonConverter<Rgb>

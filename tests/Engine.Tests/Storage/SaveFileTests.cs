@@ -38,6 +38,8 @@ public class SaveFileTests
         { "vector", new Vector3(1.5f, -2f, 3.25f) },
         { "enum", Mode.Fast },
         { "nan", float.NaN },
+        { "rotation", new Quaternion(0.5f, -0.5f, 0.5f, 0.5f) },
+        { "point", new Vector2(1200, 25) },
     };
 
     [Theory]
