@@ -13,6 +13,8 @@ internal static class PresentationRunner
 
     internal static void Run()
     {
+        Animator.UpdateAll();
+        AnimationPlayer.UpdateAll();
         ParticleSystem.SimulateAll();
         TrailRenderer.UpdateAll();
     }
