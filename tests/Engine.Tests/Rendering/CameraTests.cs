@@ -132,6 +132,23 @@ public class CameraTests
     }
 
     [Fact]
+    public void ClipPlanesThatCrossAreAWarningAndRaysStillWork()
+    {
+        using var tw = new TestWorld();
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.FarClipPlane = 0.005f;
+        cam.NearClipPlane = -1f;
+        var ray = cam.ScreenPointToRay(new Vector2(270f, 480f));
+        cam.ScreenPointToRay(new Vector2(0f, 0f));
+
+        Assert.Equal(0.01f, cam.NearClipPlane);
+        Assert.Equal(Vector3.UnitZ, ray.Direction);
+        Assert.Equal(0.01f, ray.Origin.Z, 5);
+        Assert.Single(tw.Logs, l => l.Plain.Contains("far clip plane 0.005 is not beyond"));
+        Assert.Single(tw.Logs, l => l.Plain.Contains("near clip plane -1"));
+    }
+
+    [Fact]
     public void APointOnTheCameraPlaneStaysFinite()
     {
         using var tw = new TestWorld();
