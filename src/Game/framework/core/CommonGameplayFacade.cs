@@ -20,17 +20,22 @@ public static class CommonGameplayFacade
         });
     }
 
-    /// <summary>The scene's machine, created when the scene has none (unless run-time creation is off).</summary>
-    public static GameStateMachine? _stateMachine => Lazy(ref __stateMachine);
+    /// <summary>The scene's machine, created when the scene has none.</summary>
+    public static GameStateMachine _stateMachine => Lazy(ref __stateMachine);
 
     /// <summary>The framework's switches; not kept here, so run-time edits of the asset show everywhere.</summary>
     public static CoreSettings _coreData => SingletonData<CoreSettings>.Instance;
 
-    /// <summary>A kept <see cref="ILazy"/> service, found or created by <see cref="LazySugar.FindLazy{T}()"/>.</summary>
-    internal static T? Lazy<T>(ref T? kept) where T : Component, ILazy, new()
+    /// <summary>
+    /// A kept <see cref="ILazy"/> service, found or created by <see cref="LazySugar.FindLazy{T}()"/>. With
+    /// run-time creation off and none in the scene there is nothing to hand out: that fails here, naming
+    /// the service, rather than as a null far away.
+    /// </summary>
+    internal static T Lazy<T>(ref T? kept) where T : Component, ILazy, new()
     {
         if (!kept.IsAlive()) kept = LazySugar.FindLazy<T>();
-        return kept;
+        return kept ?? throw new InvalidOperationException(
+            $"The scene has no {typeof(T).Name} and run-time creation of lazy services is off in CoreSettings.");
     }
 
     /// <summary>A kept scene object found by type; null while the scene has none.</summary>
