@@ -63,7 +63,7 @@ public class Image : Graphic
     {
         get
         {
-            var r = Layout?.Rect ?? default;
+            var r = Layout.Rect;
             if (Type != ImageType.Filled) return r;
             float f = _fillAmount;
             return _fillMethod switch

@@ -152,6 +152,17 @@ public sealed class RectLayout : Component
     /// </summary>
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local) => ScreenPointToLocal(screen, out local, out _);
 
+    /// <summary>
+    /// The screen point of a world point of the UI: through <paramref name="camera"/> for a world-space
+    /// canvas; with no camera (screen-space canvases) world units are pixels already.
+    /// </summary>
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 world)
+    {
+        if (camera is null) return new Vector2(world.X, world.Y);
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
     public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocal(screen, out var local) && Rect.Contains(local);
 
     internal bool ScreenPointToLocal(Vector2 screen, out Vector2 local, out float distance)

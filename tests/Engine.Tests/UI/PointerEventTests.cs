@@ -212,12 +212,17 @@ public class PointerEventTests
         var all = new List<PointerHit>();
         EventSystem.RaycastAllUI(new Vector2(142, 142), all);
         Assert.Equal(new[] { "popup", "cover", "button", "floor" }, all.Select(h => h.Object!.Name));
+        var drawn = new List<Graphic>();
+        EventSystem.CollectDrawOrder(drawn);
+        Assert.Equal(new[] { "floor", "button", "cover", "popup" }, drawn.Select(g => g.Name));
 
         // Not a target, or under a group that lets the pointer through: the pointer reaches what is below.
         cover.RaycastTarget = false;
         popup.SceneObject.Add<CanvasGroup>().BlocksRaycasts = false;
         EventSystem.RaycastAllUI(new Vector2(142, 142), all);
         Assert.Equal(new[] { "button", "floor" }, all.Select(h => h.Object!.Name));
+        EventSystem.CollectDrawOrder(drawn);
+        Assert.Equal(4, drawn.Count);
         popup.SceneObject.SetActive(false);
         f.Button.Enabled = false;
         Assert.True(EventSystem.RaycastUI(new Vector2(150, 150), out hit));
