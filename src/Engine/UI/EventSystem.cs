@@ -50,8 +50,25 @@ public static class EventSystem
     /// <summary>Whether 3D colliders take pointer events when no UI is hit.</summary>
     public static bool ColliderEvents { get; set; } = true;
 
-    /// <summary>The physics world's ray query for 3D pointer events. Wiring: a reset leaves it alone.</summary>
-    public static ColliderPicker? ColliderPicker { get; set; }
+    /// <summary>
+    /// The ray query for 3D pointer events: the physics world's nearest hit by default. Wiring: a reset
+    /// leaves it alone (tests that replace it put it back).
+    /// </summary>
+    public static ColliderPicker? ColliderPicker { get; set; } = PickWithPhysics;
+
+    /// <summary>The nearest collider on the ray, skipping the layer that ignores rays, triggers as physics says.</summary>
+    public static bool PickWithPhysics(Ray ray, float maxDistance, int layerMask, out Collider? collider, out Vector3 point, out float distance)
+    {
+        collider = null;
+        point = default;
+        distance = 0f;
+        if (ray.Direction == Vector3.Zero || !(maxDistance >= 0f)) return false;
+        if (!Physics.Raycast(ray, out var hit, maxDistance, layerMask & Physics.DefaultRaycastLayers)) return false;
+        collider = hit.Collider;
+        point = hit.Point;
+        distance = hit.Distance;
+        return true;
+    }
 
     /// <summary>The pointer as handlers last saw it.</summary>
     public static PointerEventData Pointer => Data;

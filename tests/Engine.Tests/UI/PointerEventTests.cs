@@ -279,6 +279,36 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void ByDefaultThePhysicsWorldFindsTheColliderUnderThePointer()
+    {
+        using var f = new Fixture();
+        var camera = f.World.Create<Camera>("camera");
+        camera.SceneObject.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var near = f.World.Create("near");
+        near.Add<BoxCollider>();
+        f.Probe(near);
+        var hidden = f.World.Create("hidden");
+        hidden.Transform.Position = new Vector3(0, 0, -5);
+        hidden.Layer = Layers.IgnoreRaycast;
+        hidden.Add<BoxCollider>();
+        f.Probe(hidden);
+        var far = f.World.Create("far");
+        far.Transform.Position = new Vector3(0, 0, 5);
+        far.Add<BoxCollider>();
+        f.Probe(far);
+        f.World.Step();
+
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        f.Press(centre);
+        f.Release();
+        Assert.Equal(new[] { "near:enter", "near:press", "near:release", "near:click" }, f.Journal);
+        Assert.True(EventSystem.Raycast(centre, out var hit));
+        Assert.Equal(-0.5f, hit.WorldPosition.Z, 3);
+        Assert.False(hit.IsUI);
+    }
+
+    [Fact]
     public void AFailingHandlerIsLoggedAndTheOthersStillRun()
     {
         using var f = new Fixture();
