@@ -10,9 +10,9 @@ public class Image : Graphic
 
     public ImageType Type = ImageType.Simple;
 
-    public bool PreserveAspect;
+    public bool KeepAspect;
 
-    internal FillMethod _fillMethod = FillMethod.Radial360;
+    internal FillMethod _fillMethod = FillMethod.FullCircle;
     internal int _fillOrigin;
     internal float _fillAmount = 1f;
 

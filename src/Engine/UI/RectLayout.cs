@@ -120,7 +120,7 @@ public sealed class RectLayout : Component
     public Canvas? Canvas => SceneObject.GetInParents<Canvas>();
 
     /// <summary>Corners in world space: bottom left, top left, top right, bottom right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void GetCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners need room for four points.", nameof(corners));
         SyncUp();
@@ -138,7 +138,7 @@ public sealed class RectLayout : Component
         get
         {
             Span<Vector3> c = stackalloc Vector3[4];
-            GetWorldCorners(c);
+            GetCorners(c);
             var min = new Vector2(MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X)), MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y)));
             var max = new Vector2(MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X)), MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y)));
             return Rect.FromMinMax(min, max);
