@@ -92,7 +92,18 @@ public static class Scenes
         BuildingScene = null;
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveSelf) Lifecycle.Activate(root);
-        FrameHooks.SceneLoaded?.Invoke(scene);
+        FrameLoop.NoteSceneLoaded();
+        if (FrameHooks.SceneLoaded is { } loaded)
+        {
+            try
+            {
+                loaded(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Scene-loaded hook for '{name}'");
+            }
+        }
         return scene;
     }
 

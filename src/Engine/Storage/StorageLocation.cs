@@ -10,12 +10,10 @@ public static class StorageLocation
 
     private static string? _override;
 
-    static StorageLocation()
-    {
-        StaticState.Register("StorageLocation", () => _override = null);
-    }
-
-    /// <summary>A folder that wins over the environment and the default; null goes back to them.</summary>
+    /// <summary>
+    /// A folder that wins over the environment and the default; null goes back to them. It is set-up,
+    /// not game state: a reset of the statics keeps it, so a test's folder stays in force.
+    /// </summary>
     public static string? Override
     {
         get => _override;

@@ -9,10 +9,12 @@ public sealed class TestWorld : IDisposable
 {
     private readonly List<LogEntry> _logs = new();
     private readonly Action<LogEntry> _capture;
+    private readonly string? _previousDataOverride;
 
     public TestWorld(string sceneName = "Test", float frameDelta = 1f / 60f)
     {
         FrameLoop.ResetAll();
+        _previousDataOverride = StorageLocation.Override;
         DataDirectory = Path.Combine(Path.GetTempPath(), "skerry-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         StorageLocation.Override = DataDirectory;
@@ -73,6 +75,7 @@ public sealed class TestWorld : IDisposable
     {
         Log.Written -= _capture;
         FrameLoop.ResetAll();
+        StorageLocation.Override = _previousDataOverride;
         try
         {
             if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);

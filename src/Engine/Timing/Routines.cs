@@ -322,7 +322,13 @@ internal static class Routines
         {
             var r = Active[i];
             if (r.Alive) Active[w++] = r;
-            else Pool.Push(r);
+            else
+            {
+                // A pooled routine holds nothing of its last owner.
+                r.Owner = null!;
+                r.WaitingOn = default;
+                Pool.Push(r);
+            }
         }
         Active.RemoveRange(w, Active.Count - w);
         _dead = 0;

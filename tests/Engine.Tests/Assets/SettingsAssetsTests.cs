@@ -120,7 +120,6 @@ public class SettingsAssetsTests
         Assert.Equal(1, second.Lives);
 
         FrameLoop.ResetAll();
-        StorageLocation.Override = world.DataDirectory;
         Assert.NotSame(second, SettingsAssets.Load<SampleSettings>());
     }
 

@@ -75,6 +75,27 @@ public class EulerTests
         Assert.False(float.IsNegative(folded), "folded angle carries a minus sign");
     }
 
+    public static TheoryData<Vector3, Vector3> Looks => new()
+    {
+        // look direction, expected Euler read-back
+        { new(1, 0, 0), new(0, 90, 0) },
+        { new(0, 0, -2), new(0, 180, 0) },
+        { new(0, -1, 1), new(45, 0, 0) },
+        { new(0, 0, 0), new(0, 0, 0) },
+        { new(0, 0, 1e-6f), new(0, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void LookRotationFacesTheDirectionWithUpKeptUp(Vector3 direction, Vector3 euler)
+    {
+        var q = MathEx.LookRotation(direction);
+        var back = q.ToEuler();
+        Assert.True(MathF.Abs(MathEx.DeltaAngle(euler.X, back.X)) < 1e-2f && MathF.Abs(MathEx.DeltaAngle(euler.Y, back.Y)) < 1e-2f &&
+                    MathF.Abs(MathEx.DeltaAngle(euler.Z, back.Z)) < 1e-2f, $"{direction} gave {back}");
+        if (direction.Length() > 1e-5f) Near(Vector3.Normalize(direction), q.Rotate(Vector3.UnitZ));
+    }
+
     [Fact]
     public void TransformEulerAnglesComposeThroughTheParent()
     {

@@ -43,9 +43,16 @@ public class PreferencesTests
             Assert.True(File.Exists(Preferences.FilePath));
         }
         Assert.False(Directory.Exists(folder));
+        Assert.Null(StorageLocation.Override);
         using var second = new TestWorld();
         Assert.NotEqual(folder, second.DataDirectory);
         Assert.False(Preferences.HasKey("PlayerLevel"));
+
+        // A reset inside a test keeps the test's folder: nothing reaches the real user folder.
+        Preferences.SetInt("Money", 3);
+        FrameLoop.ResetAll();
+        Assert.Equal(second.DataDirectory, StorageLocation.DataDirectory);
+        Assert.Equal(3, Preferences.GetInt("Money"));
     }
 
     [Fact]
