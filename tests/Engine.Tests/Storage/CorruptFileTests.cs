@@ -17,6 +17,7 @@ public class CorruptFileTests
         { "save", "\u0000\u0001garbage" },
         { "save", "{\"PassedLevels\": 3,,}" },
         { "save", "\"text\"" },
+        { "save", "{\"PassedLevels\": 1, \"PassedLevels\": 2}" },
     };
 
     private static void Touch(string store)
