@@ -61,9 +61,9 @@ public class MathSugarTests
     {
         using var world = new CoreTestWorld();
         var from = At(0);
-        var near = At(1).SceneObject.Add<TestCollider>();
-        var mid = At(2).SceneObject.Add<TestCollider>();
-        var far = At(3).SceneObject.Add<TestCollider>();
+        var near = At(1).SceneObject.Add<SphereCollider>();
+        var mid = At(2).SceneObject.Add<SphereCollider>();
+        var far = At(3).SceneObject.Add<SphereCollider>();
         var colliders = new List<Collider> { far, near, mid };
         Assert.Null(from.ClosestOfType<Loot>(colliders));
 
@@ -146,5 +146,3 @@ public class MathSugarTests
     private static Vector3 Rounded(Vector3 v) =>
         new(MathF.Round(v.X) % 360, MathF.Round(v.Y) % 360, MathF.Round(v.Z) % 360);
 }
-
-public sealed class TestCollider : Collider;

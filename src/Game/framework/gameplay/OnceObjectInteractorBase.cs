@@ -26,4 +26,17 @@ public abstract class OnceObjectInteractorBase : SmartScript
     }
 
     protected abstract void CheckInteraction(SceneObject other);
+
+    /// <summary>
+    /// A kinematic body would report no contacts with static colliders, so an edit that makes the
+    /// interactor's body kinematic is turned into a dynamic body frozen in place.
+    /// </summary>
+    protected override void OnValuesChanged()
+    {
+        if (!CommonGameplayFacade._coreData.objectInteractorValidation) return;
+        var body = SceneObject.Get<Rigidbody>();
+        if (body is null || !body.IsKinematic) return;
+        body.IsKinematic = false;
+        body.Constraints |= RigidbodyConstraints.FreezePosition;
+    }
 }
