@@ -1,0 +1,35 @@
+namespace Skerry.Engine;
+
+/// <summary>Where a layer of an animator is: which state and how far into it.</summary>
+public readonly struct AnimatorStateInfo
+{
+    internal AnimatorStateInfo(AnimatorState? state, float normalizedTime, float length)
+    {
+        Name = state?.Name ?? "";
+        NameHash = state is null ? 0 : StableHash.Of(state.Name);
+        NormalizedTime = normalizedTime;
+        Length = length;
+        Loop = state?.Loop ?? false;
+        Speed = state?.Speed ?? 0f;
+    }
+
+    public string Name { get; }
+
+    public int NameHash { get; }
+
+    /// <summary>Passes through the state so far: the integer part counts completed loops.</summary>
+    public float NormalizedTime { get; }
+
+    /// <summary>Seconds of one pass at speed 1.</summary>
+    public float Length { get; }
+
+    public bool Loop { get; }
+
+    public float Speed { get; }
+
+    public bool IsValid => NameHash != 0 || Name.Length > 0;
+
+    public bool IsName(string name) => StableHash.Of(name) == NameHash;
+
+    public override string ToString() => $"{Name} @ {NormalizedTime:0.###}";
+}

@@ -1,0 +1,111 @@
+namespace Skerry.Engine;
+
+/// <summary>
+/// A ribbon behind a moving object. Each frame, after the frame's updates, it records the object's
+/// position when it moved at least <see cref="MinVertexDistance"/> from the last recorded point, and
+/// drops points older than <see cref="Lifetime"/> seconds of game time. The trail starts empty each
+/// time the renderer is enabled, so a pooled object does not draw a streak from where it was.
+/// </summary>
+public sealed class TrailRenderer : Renderer
+{
+    private static readonly List<TrailRenderer> Active = new();
+    private static TrailRenderer[] _buffer = new TrailRenderer[16];
+
+    static TrailRenderer() => StaticState.Register("TrailRenderer", Active.Clear);
+
+    [NotCloned] private TrailPoint[] _points = new TrailPoint[16];
+    [NotCloned] private int _head;
+    [NotCloned] private int _count;
+
+    /// <summary>Seconds of game time a point lives.</summary>
+    public float Lifetime = 5f;
+
+    public float MinVertexDistance = 0.1f;
+
+    public bool Emitting = true;
+
+    public float StartWidth = 1f;
+
+    public float EndWidth;
+
+    public float WidthMultiplier = 1f;
+
+    public Color StartColor = Color.White;
+
+    public Color EndColor = Color.White.WithAlpha(0f);
+
+    public TrailRenderer() => ShadowCasting = ShadowCastingMode.Off;
+
+    /// <summary>Recorded points, oldest first (the object's current position is the live head).</summary>
+    public int PointCount => _count;
+
+    public TrailPoint GetPoint(int index)
+    {
+        if ((uint)index >= (uint)_count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"{this} has {_count} points, asked for {index}.");
+        return _points[(_head + index) % _points.Length];
+    }
+
+    /// <summary>Width at a point's age as a fraction of <see cref="Lifetime"/> (0 newest, 1 oldest).</summary>
+    public float WidthAt(float ageFraction) => MathEx.Lerp(StartWidth, EndWidth, ageFraction) * WidthMultiplier;
+
+    public Color ColorAt(float ageFraction) => Color.Lerp(StartColor, EndColor, ageFraction);
+
+    public void Clear()
+    {
+        _head = 0;
+        _count = 0;
+    }
+
+    protected internal override void OnEnable()
+    {
+        Clear();
+        Active.Add(this);
+    }
+
+    protected internal override void OnDisable() => Active.Remove(this);
+
+    protected internal override void OnDestroy() => Active.Remove(this);
+
+    internal static void UpdateAll()
+    {
+        int n = Active.Count;
+        if (n == 0) return;
+        if (_buffer.Length < n) _buffer = new TrailRenderer[Math.Max(n, _buffer.Length * 2)];
+        Active.CopyTo(_buffer);
+        float now = Time.TimeSinceStart;
+        for (int i = 0; i < n; i++)
+        {
+            var t = _buffer[i];
+            _buffer[i] = null!;
+            if (t.IsActiveAndEnabled) t.Record(now);
+        }
+    }
+
+    private void Record(float now)
+    {
+        while (_count > 0 && now - _points[_head].Time >= Lifetime)
+        {
+            _head = (_head + 1) % _points.Length;
+            _count--;
+        }
+        if (!Emitting) return;
+        var p = Transform.Position;
+        if (_count > 0)
+        {
+            var last = _points[(_head + _count - 1) % _points.Length];
+            if (Vector3.DistanceSquared(last.Position, p) < MinVertexDistance * MinVertexDistance) return;
+        }
+        if (_count == _points.Length) Grow();
+        _points[(_head + _count) % _points.Length] = new TrailPoint(p, now);
+        _count++;
+    }
+
+    private void Grow()
+    {
+        var bigger = new TrailPoint[_points.Length * 2];
+        for (int i = 0; i < _count; i++) bigger[i] = _points[(_head + i) % _points.Length];
+        _points = bigger;
+        _head = 0;
+    }
+}
