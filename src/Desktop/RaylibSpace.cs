@@ -26,6 +26,12 @@ internal static class RaylibSpace
     /// </summary>
     public static Matrix4x4 Model(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
 
+    /// <summary>
+    /// A model matrix for a shader that reads instance matrices straight from memory: our row-vector
+    /// matrix's rows are exactly the shader's column-major columns, so it goes untransposed.
+    /// </summary>
+    public static Matrix4x4 InstanceModel(in Matrix4x4 localToWorld) => localToWorld * Mirror;
+
     /// <summary>Local-to-world matrix (row vectors) of a position, rotation and scale.</summary>
     public static Matrix4x4 LocalToWorld(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -11,5 +11,6 @@ internal static class ScreenSize
     {
         Width = width;
         Height = height;
+        Screen.SetSize(Math.Max(0, width), Math.Max(0, height));
     }
 }
