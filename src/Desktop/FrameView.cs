@@ -52,7 +52,7 @@ internal sealed class FrameView : IDisposable
             var target = _targets.Get(texture, frame);
             Raylib.BeginTextureMode(target);
             Clear(camera, forScreen: false);
-            if (ViewSetup.TryCreate(camera, (float)texture.Width / texture.Height, out var view))
+            if (ViewSetup.TryCreate(camera, (float)texture.Width / texture.Height, texture.Height, out var view))
             {
                 _world.DrawView(camera, view, light, _scene);
                 DrawnRenderers += _world.DrawnRenderers;
@@ -76,7 +76,7 @@ internal sealed class FrameView : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)origin.X, (int)origin.Y, w, h);
             Clear(camera, forScreen: true);
-            if (ViewSetup.TryCreate(camera, (float)w / h, out var view))
+            if (ViewSetup.TryCreate(camera, (float)w / h, h, out var view))
             {
                 _world.DrawView(camera, view, light, _scene);
                 DrawnRenderers += _world.DrawnRenderers;

@@ -24,6 +24,11 @@ internal sealed class GpuMesh
 
     public int LastUsedFrame;
 
+    /// <summary>Coarser stand-ins by level (index 0 is the source), or null; looked up once.</summary>
+    public Skerry.Engine.Mesh[]? Lods;
+
+    public bool LodsChecked;
+
     /// <summary>Instance matrices gathered for the view being drawn.</summary>
     public Matrix4x4[] Instances = new Matrix4x4[16];
 

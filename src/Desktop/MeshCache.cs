@@ -57,6 +57,20 @@ internal sealed unsafe class MeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>The upload to draw for a mesh seen <paramref name="pixels"/> across: a coarser one when it has them.</summary>
+    public GpuMesh Get(EngineMesh mesh, float pixels)
+    {
+        var gpu = Get(mesh);
+        if (!gpu.LodsChecked)
+        {
+            gpu.Lods = RoundLods.For(mesh);
+            gpu.LodsChecked = true;
+        }
+        if (gpu.Lods is null) return gpu;
+        int level = RoundLods.LevelFor(pixels);
+        return level == 0 ? gpu : Get(gpu.Lods[level]);
+    }
+
     private void Upload(GpuMesh gpu)
     {
         var src = gpu.Source;
@@ -146,11 +160,12 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static void Unload(GpuMesh gpu)
     {
-        if (gpu.UploadedVersion < 0 || !gpu.Drawable) return;
+        if (!gpu.Drawable) return;
         // Frees the GPU buffers and the arrays allocated above.
         Raylib.UnloadMesh(gpu.Mesh);
         gpu.Mesh = default;
         gpu.Drawable = false;
+        gpu.UploadedVersion = -1;
     }
 
     public void Dispose()

@@ -88,6 +88,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             DrawUnlit();
         }
+
         foreach (var gpu in _touched) gpu.InstanceCount = 0;
         _touched.Clear();
         _transparent.Clear();
@@ -128,13 +129,16 @@ internal sealed class WorldRenderer : IDisposable
             model.M34 = RlColors.PackEmissionPair(emission.R, emission.G);
             model.M44 = RlColors.PackEmissionPair(emission.B, 0f);
 
-            var gpu = _meshes.Get(mesh);
+            float depth = frustum.Depth(centre);
+            // The shape's own radius (not its box's corner) decides how much detail it needs.
+            var extent = b.Extents * Vector3.Abs(scale);
+            var gpu = _meshes.Get(mesh, view.PixelsAcross(MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)), depth));
             if (!gpu.Drawable) continue;
             DrawnRenderers++;
             bool seeThrough = color.A < 0.995f || (material?.RenderQueue ?? 2000) >= 3000;
             if (seeThrough)
             {
-                _transparent.Add(new Transparent { Mesh = gpu, Model = model, Depth = frustum.Depth(centre) });
+                _transparent.Add(new Transparent { Mesh = gpu, Model = model, Depth = depth });
                 continue;
             }
             if (gpu.InstanceCount == 0) _touched.Add(gpu);
