@@ -97,6 +97,8 @@ internal static class DemoScene
         ps.ShapeRadius = 0.1f;
         ps.SimulationSpace = ParticleSimulationSpace.World;
         fountain.Add<ParticleSystemRenderer>();
+
+        new SceneObject("Developer Keys").Add<DemoDeveloperKeys>();
     }
 
     private static Material Paint(SceneObject o, Color color)

@@ -26,11 +26,14 @@ internal static class InputBridge
     {
         var keys = KeyMap.Mapped;
         for (int i = 0; i < keys.Length; i++) KeysHeld[(int)keys[i]] = Raylib.IsKeyDown(KeyMap.ToWindow(keys[i]));
+        var mouse = Raylib.GetMousePosition();
+        // A click on a panel the host draws (the console) is the host's, not the game's.
+        bool onPanel = Overlays.Covers(mouse);
         var raw = new WindowInput
         {
-            Mouse = Raylib.GetMousePosition(),
-            Wheel = Raylib.GetMouseWheelMove(),
-            Left = Raylib.IsMouseButtonDown(MouseButton.Left),
+            Mouse = mouse,
+            Wheel = onPanel ? 0f : Raylib.GetMouseWheelMove(),
+            Left = !onPanel && Raylib.IsMouseButtonDown(MouseButton.Left),
             Right = Raylib.IsMouseButtonDown(MouseButton.Right),
             Middle = Raylib.IsMouseButtonDown(MouseButton.Middle),
             ScreenHeight = Raylib.GetScreenHeight(),

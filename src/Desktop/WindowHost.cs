@@ -64,9 +64,9 @@ internal sealed class WindowHost
         int exit = 0;
         try
         {
-            using var audio = AudioBridge.Start();
             using var session = HostSession.Begin(_options);
             if (session is null) return 1;
+            using var audio = AudioBridge.Start();
             _view = new FrameView();
             double last = _clock.Elapsed.TotalSeconds;
             bool first = true;
@@ -83,7 +83,6 @@ internal sealed class WindowHost
                 _lastFrameSeconds = delta;
                 _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames is { } limit && session.FramesRun + 1 >= limit;
                 ScreenSize.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                audio.BeforeFrame();
                 FrameLoop.Frame(delta, _drawSlot);
                 audio.AfterFrame();
                 session.AfterFrame();
@@ -127,7 +126,7 @@ internal sealed class WindowHost
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _view!.Draw();
-        Overlays.Draw(_stats, _lastFrameSeconds);
+        Overlays.Draw(_stats, _lastFrameSeconds, _view.DrawnRenderers);
         Rlgl.DrawRenderBatchActive();
         float drawSeconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
         _stats.Add(_lastFrameSeconds, drawSeconds);
