@@ -213,7 +213,7 @@ public sealed class Animator : Component
         var st = _c!.Layers[layer].States;
         if (st.Length == 0) return default;
         var s = st[run.State];
-        return new AnimatorStateInfo(s.Source, run.Time / s.Length, s.Length);
+        return new AnimatorStateInfo(s.Source, s.Hash, run.Time / s.Length, s.Length);
     }
 
     /// <summary>The state a cross-fade leads to; invalid when the layer is not in one.</summary>
@@ -222,7 +222,7 @@ public sealed class Animator : Component
         ref var run = ref Layer(layer);
         if (run.Next < 0) return default;
         var s = _c!.Layers[layer].States[run.Next];
-        return new AnimatorStateInfo(s.Source, run.NextTime / s.Length, s.Length);
+        return new AnimatorStateInfo(s.Source, s.Hash, run.NextTime / s.Length, s.Length);
     }
 
     public bool IsInTransition(int layer) => Layer(layer).Next >= 0;
@@ -532,14 +532,14 @@ public sealed class Animator : Component
     {
         var s = _c!.Layers[l].States[state];
         foreach (var method in s.Source.OnEnter) Send(method, null);
-        StateEntered?.Invoke(this, l, new AnimatorStateInfo(s.Source, 0f, s.Length));
+        StateEntered?.Invoke(this, l, new AnimatorStateInfo(s.Source, s.Hash, 0f, s.Length));
     }
 
     private void RaiseExit(int l, int state)
     {
         if (StateExited is null) return;
         var s = _c!.Layers[l].States[state];
-        StateExited(this, l, new AnimatorStateInfo(s.Source, 1f, s.Length));
+        StateExited(this, l, new AnimatorStateInfo(s.Source, s.Hash, 1f, s.Length));
     }
 
     private void FireEvents(CompiledController.State s, float prev, float now)

@@ -3,10 +3,10 @@ namespace Skerry.Engine;
 /// <summary>Where a layer of an animator is: which state and how far into it.</summary>
 public readonly struct AnimatorStateInfo
 {
-    internal AnimatorStateInfo(AnimatorState? state, float normalizedTime, float length)
+    internal AnimatorStateInfo(AnimatorState? state, int hash, float normalizedTime, float length)
     {
         Name = state?.Name ?? "";
-        NameHash = state is null ? 0 : StableHash.Of(state.Name);
+        NameHash = hash;
         NormalizedTime = normalizedTime;
         Length = length;
         Loop = state?.Loop ?? false;

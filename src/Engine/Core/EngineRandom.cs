@@ -58,7 +58,17 @@ public static class EngineRandom
     public static float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 
     /// <summary>A float between the two ends, both included; the ends may come in either order.</summary>
-    public static float Range(float a, float b) => a + (b - a) * Value;
+    public static float Range(float a, float b) => RangeAt(a, b, Value);
+
+    /// <summary>The point at <paramref name="t"/> in [0, 1] between the ends; rounding never steps past an end.</summary>
+    internal static float RangeAt(float a, float b, float t)
+    {
+        // Measured from the nearer end, so t = 0 and t = 1 give the ends exactly.
+        float d = b - a;
+        float v = t <= 0.5f ? a + d * t : b - d * (1f - t);
+        float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
+        return v < lo ? lo : v > hi ? hi : v;
+    }
 
     /// <summary>An integer in [min, max) (max excluded); returns min when the range is empty.</summary>
     public static int Range(int min, int max)

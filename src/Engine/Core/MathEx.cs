@@ -56,8 +56,10 @@ public static class MathEx
     {
         float a = degrees % 360f;
         if (a < 0f) a += 360f;
+        // A tiny negative angle rounds up to 360 above.
         if (a >= 360f) a -= 360f;
-        return a;
+        // -0 reads as 0.
+        return a == 0f ? 0f : a;
     }
 
     public static bool Approximately(float a, float b) =>

@@ -7,7 +7,7 @@ namespace Skerry.Engine;
 /// seconds. Particles live a drawn lifetime, fly at a drawn speed, fall with
 /// <see cref="GravityModifier"/> × 9.81 m/s², and may fade to <see cref="EndColor"/>.
 /// Deactivating the object clears the particles; enabling it again restarts the system from the
-/// beginning when <see cref="PlayOnAwake"/> is set. Storage grows to the peak count and is reused.
+/// beginning at the next simulation when <see cref="PlayOnAwake"/> is set. Storage grows to the peak count and is reused.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -81,16 +81,17 @@ public sealed class ParticleSystem : Component
     [NotCloned] private float _delayLeft;
     [NotCloned] private float _rateCarry;
     [NotCloned] private bool _registered;
+    [NotCloned] private bool _autoPlayPending;
 
     /// <summary>Playing: emitting, or stopped by running out of cycle while particles still live.</summary>
-    public bool IsPlaying => _playing && !_paused;
+    public bool IsPlaying => (_playing || (_autoPlayPending && PlayOnAwake)) && !_paused;
 
-    public bool IsEmitting => _emitting && !_paused;
+    public bool IsEmitting => (_emitting || (_autoPlayPending && PlayOnAwake)) && !_paused;
 
     public bool IsPaused => _paused;
 
     /// <summary>Neither playing nor paused (live particles may still be finishing after a stop).</summary>
-    public bool IsStopped => !_playing && !_paused;
+    public bool IsStopped => !IsPlaying && !_paused;
 
     public int ParticleCount => _count;
 
@@ -145,6 +146,7 @@ public sealed class ParticleSystem : Component
 
     private void PlayOne()
     {
+        _autoPlayPending = false;
         if (_paused)
         {
             _paused = false;
@@ -161,6 +163,7 @@ public sealed class ParticleSystem : Component
 
     private void StopOne(bool clear)
     {
+        _autoPlayPending = false;
         _emitting = false;
         _playing = false;
         _paused = false;
@@ -184,14 +187,13 @@ public sealed class ParticleSystem : Component
 
     // ---- lifecycle -------------------------------------------------------------------------------
 
+    // The automatic start waits for the next simulation, so settings written right after the
+    // system was added (or its object activated) still apply to it.
     protected internal override void OnEnable()
     {
         EnsureRegistered();
-        if (PlayOnAwake)
-        {
-            StopOne(true);
-            PlayOne();
-        }
+        StopOne(true);
+        _autoPlayPending = true;
     }
 
     protected internal override void OnDisable()
@@ -243,6 +245,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Advances the system by <paramref name="dt"/> seconds: ages, moves, removes, emits.</summary>
     internal void Simulate(float dt)
     {
+        if (_autoPlayPending)
+        {
+            _autoPlayPending = false;
+            if (PlayOnAwake) PlayOne();
+        }
         if (_paused || dt <= 0f) return;
         if (!_playing && _count == 0) return;
         AgeAndMove(dt);

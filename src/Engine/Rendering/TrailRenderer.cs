@@ -16,6 +16,8 @@ public sealed class TrailRenderer : Renderer
     [NotCloned] private TrailPoint[] _points = new TrailPoint[16];
     [NotCloned] private int _head;
     [NotCloned] private int _count;
+    [NotCloned] private Vector3 _lastRecorded;
+    [NotCloned] private bool _hasLast;
 
     /// <summary>Seconds of game time a point lives.</summary>
     public float Lifetime = 5f;
@@ -55,6 +57,7 @@ public sealed class TrailRenderer : Renderer
     {
         _head = 0;
         _count = 0;
+        _hasLast = false;
     }
 
     protected internal override void OnEnable()
@@ -91,11 +94,10 @@ public sealed class TrailRenderer : Renderer
         }
         if (!Emitting) return;
         var p = Transform.Position;
-        if (_count > 0)
-        {
-            var last = _points[(_head + _count - 1) % _points.Length];
-            if (Vector3.DistanceSquared(last.Position, p) < MinVertexDistance * MinVertexDistance) return;
-        }
+        // Measured from the last recorded point even after it expired, so a resting object's trail dies out.
+        if (_hasLast && Vector3.DistanceSquared(_lastRecorded, p) < MinVertexDistance * MinVertexDistance) return;
+        _lastRecorded = p;
+        _hasLast = true;
         if (_count == _points.Length) Grow();
         _points[(_head + _count) % _points.Length] = new TrailPoint(p, now);
         _count++;

@@ -5,8 +5,9 @@ namespace Skerry.Engine;
 /// <summary>
 /// Clones object trees. Components are made fresh (field initialisers run) and their designer fields
 /// copied: references into the cloned tree are remapped to the clone, references outside stay; arrays,
-/// lists and [Serializable] data classes are copied so clones never share designer data; delegates are
-/// not copied; fields marked [NotCloned] keep the fresh instance's value.
+/// lists and [Serializable] data classes are copied so clones never share designer data; delegates and
+/// other collections (maps, sets, queues) are not copied; fields marked [NotCloned] keep the fresh
+/// instance's value.
 /// </summary>
 internal static class Cloner
 {
@@ -49,6 +50,34 @@ internal static class Cloner
         return (Component)map[original];
     }
 
+    /// <summary>
+    /// Copies one object and its components, without its children, under <paramref name="parent"/>:
+    /// references to the object and its components point to the copy, all others stay.
+    /// </summary>
+    internal static SceneObject CloneAlone(SceneObject original, Transform? parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed '{original.Name}'.");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component, Component)>();
+        var scene = parent?.SceneObject.Scene ?? Scenes.CurrentForCreation();
+        bool wasBuilding = scene.Building;
+        scene.Building = true;
+        SceneObject clone;
+        try
+        {
+            clone = CloneNode(original, parent, map, pairs, withChildren: false);
+            clone.Name = name;
+        }
+        finally
+        {
+            scene.Building = wasBuilding;
+        }
+        foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
+        if (clone.IsLive && clone.ActiveInHierarchy) Lifecycle.Activate(clone);
+        return clone;
+    }
+
     private static SceneObject CloneTree(SceneObject source, Transform? parent, Dictionary<object, object> map,
         List<(Component, Component)> pairs, Vector3? position, Quaternion? rotation)
     {
@@ -61,6 +90,9 @@ internal static class Cloner
             var root = CloneNode(source, parent, map, pairs);
             if (position.HasValue || rotation.HasValue)
                 root.Transform.SetPositionAndRotation(position ?? root.Transform.Position, rotation ?? root.Transform.Rotation);
+            else if (parent is null && source.Transform.Parent is not null)
+                // A clone of a child made at the root keeps where the original is in the world.
+                root.Transform.SetPositionAndRotation(source.Transform.Position, source.Transform.Rotation);
             return root;
         }
         finally
@@ -70,7 +102,7 @@ internal static class Cloner
     }
 
     private static SceneObject CloneNode(SceneObject source, Transform? parent, Dictionary<object, object> map,
-        List<(Component, Component)> pairs)
+        List<(Component, Component)> pairs, bool withChildren = true)
     {
         var clone = new SceneObject(source.Name, parent)
         {
@@ -92,7 +124,8 @@ internal static class Cloner
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        for (int i = 0; i < st.ChildCount; i++) CloneNode(st.GetChild(i).SceneObject, clone.Transform, map, pairs);
+        if (withChildren)
+            for (int i = 0; i < st.ChildCount; i++) CloneNode(st.GetChild(i).SceneObject, clone.Transform, map, pairs);
         return clone;
     }
 
@@ -173,6 +206,9 @@ internal static class Cloner
         if (typeof(EngineObject).IsAssignableFrom(t)) return Kind.Keep;
         if (t.IsArray) return Kind.Array;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Kind.List;
+        // Other collections (maps, sets, queues) are run-time state, never designer data: sharing the
+        // original's instance would let two objects write into one collection, so the clone keeps its own.
+        if (typeof(IEnumerable).IsAssignableFrom(t)) return Kind.Drop;
         if (t.IsInterface || t == typeof(object) || t.IsAbstract) return Kind.Dynamic;
         if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
             return Kind.Data;

@@ -136,7 +136,10 @@ internal static class Lifecycle
     internal static void RunFrame()
     {
         var list = FrameList;
-        for (int i = 0; i < list.Count; i++)
+        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
+        // the list and must not run a second time in the same frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
             var c = list.Items[i];
             if (c is null || !c._started) continue;
@@ -154,7 +157,10 @@ internal static class Lifecycle
     internal static void RunPhysicsStep()
     {
         var list = PhysicsList;
-        for (int i = 0; i < list.Count; i++)
+        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
+        // the list and must not run a second time in the same frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
             var c = list.Items[i];
             if (c is null || !c._started) continue;
@@ -172,7 +178,10 @@ internal static class Lifecycle
     internal static void RunAfterFrame()
     {
         var list = AfterList;
-        for (int i = 0; i < list.Count; i++)
+        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
+        // the list and must not run a second time in the same frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
             var c = list.Items[i];
             if (c is null || !c._started) continue;
@@ -206,18 +215,18 @@ internal static class Lifecycle
 
     internal static void ProcessDestroys()
     {
-        for (int i = DelayedDestroys.Count - 1; i >= 0; i--)
+        if (DelayedDestroys.Count > 0)
         {
-            var (target, due) = DelayedDestroys[i];
-            if (target.IsDestroyed)
+            // In the order they were asked for; those not yet due keep their order too.
+            int w = 0;
+            for (int i = 0; i < DelayedDestroys.Count; i++)
             {
-                DelayedDestroys.RemoveAt(i);
+                var (target, due) = DelayedDestroys[i];
+                if (target.IsDestroyed) continue;
+                if (Time.TimeSinceStartPrecise >= due) PendingDestroys.Add(target);
+                else DelayedDestroys[w++] = DelayedDestroys[i];
             }
-            else if (Time.TimeSinceStartPrecise >= due)
-            {
-                DelayedDestroys.RemoveAt(i);
-                PendingDestroys.Add(target);
-            }
+            DelayedDestroys.RemoveRange(w, DelayedDestroys.Count - w);
         }
         // Destroy steps may queue more destroys; they go in the same pass.
         for (int i = 0; i < PendingDestroys.Count; i++) DestroyNow(PendingDestroys[i]);

@@ -92,7 +92,18 @@ public static class Scenes
         BuildingScene = null;
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveSelf) Lifecycle.Activate(root);
-        FrameHooks.SceneLoaded?.Invoke(scene);
+        FrameLoop.NoteSceneLoaded();
+        if (FrameHooks.SceneLoaded is { } loaded)
+        {
+            try
+            {
+                loaded(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Scene-loaded hook for '{name}'");
+            }
+        }
         return scene;
     }
 
@@ -120,7 +131,9 @@ public static class Scenes
     {
         var scene = Active;
         if (scene is null) return;
-        foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        // Destroy steps may make new objects; they go with the scene too (bounded, in case every pass makes more).
+        for (int pass = 0; pass < 16 && scene.Roots.Count > 0; pass++)
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyObject(root);
         scene.IsUnloaded = true;
         Active = null;
         Lifecycle.Compact();

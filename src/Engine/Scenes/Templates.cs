@@ -27,5 +27,13 @@ public static class Templates
 
     public static IEnumerable<string> Names => ByName.Keys;
 
+    /// <summary>The name a template object is registered under, or null when it is not registered.</summary>
+    public static string? NameOf(SceneObject template)
+    {
+        foreach (var (name, t) in ByName)
+            if (ReferenceEquals(t, template)) return name;
+        return null;
+    }
+
     public static SceneObject Instantiate(string name, Transform? parent = null) => SceneObject.Instantiate(Get(name), parent);
 }

@@ -26,6 +26,9 @@ public sealed class Transform : EngineObject
     /// <summary>Grows on every change of this transform's world pose, also through an ancestor.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows on every pose write anywhere, so systems that mirror poses can skip a scan when nothing moved.</summary>
+    internal static int PoseWrites { get; private set; }
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -251,6 +254,9 @@ public sealed class Transform : EngineObject
             if (parent.IsDestroyed) throw new InvalidOperationException($"Cannot parent '{Name}' under destroyed '{parent.Name}'.");
             for (var t = parent; t is not null; t = t._parent)
                 if (t == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
+            // Checked before anything changes, so a refused parent leaves the hierarchy as it was.
+            if (parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
+                throw new InvalidOperationException($"Cannot parent '{Name}' under '{parent.Name}': templates and scene objects do not mix.");
         }
         Vector3 wp = default;
         Quaternion wr = default;
@@ -332,6 +338,7 @@ public sealed class Transform : EngineObject
     {
         _dirty = true;
         Version++;
+        PoseWrites++;
         var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -26,7 +26,13 @@ public static class Delay
             Report(task);
             return;
         }
-        task.GetAwaiter().UnsafeOnCompleted(() => Report(task));
+        // Runs inline where the task completes, so the failure is logged the moment it happens; a task
+        // that completed on another thread is reported from the frame loop instead.
+        task.ContinueWith(static t =>
+        {
+            if (FrameTasks.OnLoopThread) Report(t);
+            else FrameTasks.Post(static state => Report((Task)state!), t);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static void Report(Task task)
@@ -87,6 +93,11 @@ internal static class FrameTasks
 
     internal static int Count => Waiting.Count;
 
+    // The thread that runs frames (0 until the first frame).
+    internal static int LoopThread;
+
+    internal static bool OnLoopThread => LoopThread == 0 || LoopThread == Environment.CurrentManagedThreadId;
+
     internal static void Reset()
     {
         Waiting.Clear();
@@ -118,6 +129,7 @@ internal static class FrameTasks
     internal static void Resume()
     {
         int frame = Time.FrameCount;
+        int w = 0;
         for (int i = 0; i < Waiting.Count; i++)
         {
             var p = Waiting[i];
@@ -127,11 +139,10 @@ internal static class FrameTasks
                 WaitKind.RealSeconds => Time.RealTimeSinceStartPrecise >= p.Due,
                 _ => true,
             };
-            if (!due) continue;
-            Due.Add(p);
-            Waiting.RemoveAt(i);
-            i--;
+            if (due) Due.Add(p);
+            else Waiting[w++] = p;
         }
+        Waiting.RemoveRange(w, Waiting.Count - w);
         for (int i = 0; i < Due.Count; i++) Run(Due[i].Continuation);
         Due.Clear();
         DrainPosted();

@@ -3,20 +3,29 @@ namespace Skerry.Engine.Testing;
 /// <summary>
 /// A headless world for tests: resets every static, makes an empty scene, captures the log, and steps
 /// frames with a fixed clock. Writes input through <see cref="InputDriver"/> the way the host does.
+/// Preferences and the save file go to a fresh temporary folder, deleted on dispose.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
     private readonly List<LogEntry> _logs = new();
     private readonly Action<LogEntry> _capture;
+    private readonly string? _previousDataOverride;
 
     public TestWorld(string sceneName = "Test", float frameDelta = 1f / 60f)
     {
         FrameLoop.ResetAll();
+        _previousDataOverride = StorageLocation.Override;
+        DataDirectory = Path.Combine(Path.GetTempPath(), "skerry-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        StorageLocation.Override = DataDirectory;
         FrameDelta = frameDelta;
         _capture = e => _logs.Add(e);
         Log.Written += _capture;
         Scene = Scenes.CreateEmpty(sceneName);
     }
+
+    /// <summary>This world's own data folder (preferences, save file).</summary>
+    public string DataDirectory { get; }
 
     /// <summary>Real seconds passed to each frame.</summary>
     public float FrameDelta { get; set; }
@@ -66,5 +75,14 @@ public sealed class TestWorld : IDisposable
     {
         Log.Written -= _capture;
         FrameLoop.ResetAll();
+        StorageLocation.Override = _previousDataOverride;
+        try
+        {
+            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temp folder is harmless; a test must not fail on its cleanup.
+        }
     }
 }

@@ -11,30 +11,34 @@ public static class FrameLoop
     public static int MaxPhysicsStepsPerFrame { get; set; } = 8;
 
     private static double _accumulator;
+    private static bool _startupPending;
+    private static bool _startupDone;
 
     /// <summary>Runs one frame. <paramref name="realDelta"/> is the real time since the last frame.</summary>
     public static void Frame(float realDelta, Action? draw = null)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        FrameTasks.LoopThread = Environment.CurrentManagedThreadId;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
         try
         {
             BeginFrame(realDelta);
+            if (_startupPending) RunStartup();
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
-            FrameHooks.PointerDispatch?.Invoke();
+            Guard(FrameHooks.PointerDispatch, "UI pointer dispatch");
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFrame();
             Routines.Resume(WaitKind.NextFrame);
             TimedCalls.Run();
             FrameTasks.Resume();
-            FrameHooks.UpdateTweens?.Invoke();
+            Guard(FrameHooks.UpdateTweens, "Tween update");
             Lifecycle.RunAfterFrame();
-            FrameHooks.AfterFrameTweens?.Invoke();
-            FrameHooks.CameraBrain?.Invoke();
-            FrameHooks.Presentation?.Invoke();
-            draw?.Invoke();
+            Guard(FrameHooks.AfterFrameTweens, "After-frame tween update");
+            Guard(FrameHooks.CameraBrain, "Camera brain");
+            Guard(FrameHooks.Presentation, "Presentation update");
+            Guard(draw, "Drawing");
             Routines.Resume(WaitKind.EndOfFrame);
             FrameTasks.DrainPosted();
             Lifecycle.ProcessDestroys();
@@ -47,6 +51,21 @@ public static class FrameLoop
         }
     }
 
+    // Systems catch their own callbacks' failures; this is the last line, so one faulty system cannot
+    // stop the rest of the frame.
+    private static void Guard(Action? hook, string what)
+    {
+        if (hook is null) return;
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, what);
+        }
+    }
+
     private static void BeginFrame(float realDelta)
     {
         Time.FrameCount++;
@@ -56,6 +75,30 @@ public static class FrameLoop
         Time._time += Time._delta;
         Time._realTime += realDelta;
         InputDriver.BeginFrame();
+    }
+
+    /// <summary>Noted by every scene load; the first one of a launch arms the start-up hook.</summary>
+    internal static void NoteSceneLoaded()
+    {
+        if (!_startupDone) _startupPending = true;
+    }
+
+    private static void RunStartup()
+    {
+        _startupPending = false;
+        _startupDone = true;
+        if (FrameHooks.Startup is not { } hook) return;
+        foreach (var d in hook.GetInvocationList())
+        {
+            try
+            {
+                ((Action)d)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Start-up hook {d.Method.DeclaringType?.Name}.{d.Method.Name}");
+            }
+        }
     }
 
     private static void RunPhysicsSteps()
@@ -84,9 +127,19 @@ public static class FrameLoop
             try
             {
                 Lifecycle.RunPhysicsStep();
-                FrameHooks.PhysicsSimulate?.Invoke(step);
+                if (FrameHooks.PhysicsSimulate is { } simulate)
+                {
+                    try
+                    {
+                        simulate(step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, "Physics simulation");
+                    }
+                }
                 Routines.Resume(WaitKind.PhysicsStep);
-                FrameHooks.PhysicsStepTweens?.Invoke();
+                Guard(FrameHooks.PhysicsStepTweens, "Physics-step tween update");
             }
             finally
             {
@@ -128,6 +181,8 @@ public static class FrameLoop
     public static void ResetAll()
     {
         _accumulator = 0;
+        _startupPending = false;
+        _startupDone = false;
         MaxPhysicsStepsPerFrame = 8;
         Lifecycle.Reset();
         Routines.Reset();
@@ -138,6 +193,9 @@ public static class FrameLoop
         _ = Input.TouchCount;
         _ = Log.Enabled;
         _ = Scenes.Count;
+        _ = Preferences.Store;
+        _ = SaveFile.Store;
+        _ = SettingsAssets.ConverterVersion;
         StaticState.RunAll();
     }
 }

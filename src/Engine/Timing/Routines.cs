@@ -37,6 +37,9 @@ internal sealed class Routine
     public int YieldPhysicsStep;
     public RoutineHandle WaitingOn;
     public Func<bool>? Condition;
+
+    // True once the routine's current wait is counted in the scheduler's per-kind totals.
+    public bool Counted;
 }
 
 /// <summary>
@@ -48,7 +51,14 @@ internal static class Routines
     private static readonly List<Routine> Active = new();
     private static readonly Stack<Routine> Pool = new();
     private static int _dead;
-    private static bool _inPass;
+
+    // Live routines per wait kind: a point of the frame that nobody waits for is skipped, and the search
+    // for waiters of a finished routine runs only when someone waits on a routine.
+    private static readonly int[] WaitingBy = new int[(int)WaitKind.Until + 1];
+
+    // Above zero while a walk over Active is in progress: killed routines are only marked then, and the
+    // list is compacted once the outermost walk is done.
+    private static int _walkDepth;
 
     internal static int Count => Active.Count - _dead;
 
@@ -57,7 +67,8 @@ internal static class Routines
         foreach (var r in Active) r.Alive = false;
         Active.Clear();
         _dead = 0;
-        _inPass = false;
+        _walkDepth = 0;
+        Array.Clear(WaitingBy);
     }
 
     public static RoutineHandle Start(Component owner, IEnumerator routine)
@@ -77,59 +88,113 @@ internal static class Routines
         owner._routineCount++;
         var handle = new RoutineHandle(r);
         Active.Add(r);
-        Advance(r);
+        _walkDepth++;
+        try
+        {
+            Advance(r);
+        }
+        finally
+        {
+            _walkDepth--;
+        }
+        CompactIfIdle();
         return handle;
     }
 
     public static void Stop(RoutineHandle h)
     {
-        if (h.IsRunning) Kill(h.R!);
+        if (!h.IsRunning) return;
+        Kill(h.R!);
+        CompactIfIdle();
     }
 
     public static void StopAll(Component owner)
     {
         if (owner._routineCount == 0) return;
-        foreach (var r in Active)
-            if (r.Alive && r.Owner == owner) Kill(r);
+        _walkDepth++;
+        try
+        {
+            for (int i = 0; i < Active.Count && owner._routineCount > 0; i++)
+            {
+                var r = Active[i];
+                if (r.Alive && r.Owner == owner) Kill(r);
+            }
+        }
+        finally
+        {
+            _walkDepth--;
+        }
+        CompactIfIdle();
     }
 
     /// <summary>Ends the routines whose objects are no longer active in the hierarchy.</summary>
     public static void StopInactive()
     {
-        foreach (var r in Active)
-            if (r.Alive && (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy)) Kill(r);
+        _walkDepth++;
+        try
+        {
+            for (int i = 0; i < Active.Count; i++)
+            {
+                var r = Active[i];
+                if (r.Alive && (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy)) Kill(r);
+            }
+        }
+        finally
+        {
+            _walkDepth--;
+        }
+        CompactIfIdle();
     }
 
     private static void Kill(Routine r)
     {
+        if (r.Counted)
+        {
+            WaitingBy[(int)r.Kind]--;
+            r.Counted = false;
+        }
         r.Alive = false;
         r.Owner._routineCount--;
         r.Stack.Clear();
         r.Condition = null;
         _dead++;
-        if (!_inPass) Compact();
+    }
+
+    private static void CompactIfIdle()
+    {
+        if (_walkDepth == 0) Compact();
     }
 
     /// <summary>Resumes every routine whose wait is due at this point of the frame.</summary>
     public static void Resume(WaitKind point)
     {
-        _inPass = true;
+        if (Active.Count == 0) return;
+        // Only the update point resumes several kinds; the others have one kind each.
+        if (point != WaitKind.NextFrame && WaitingBy[(int)point] == 0) return;
         int frame = Time.FrameCount;
         int count = Active.Count;
-        for (int i = 0; i < count; i++)
+        _walkDepth++;
+        try
         {
-            var r = Active[i];
-            if (!r.Alive) continue;
-            if (!IsDue(r, point, frame)) continue;
-            if (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy)
+            // Routines started during the walk already ran to their first wait; they are not resumed again.
+            for (int i = 0; i < count; i++)
             {
-                Kill(r);
-                continue;
+                var r = Active[i];
+                if (!r.Alive) continue;
+                if (!IsDue(r, point, frame)) continue;
+                if (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy)
+                {
+                    Kill(r);
+                    continue;
+                }
+                Advance(r);
             }
-            Advance(r);
         }
-        _inPass = false;
-        Compact();
+        finally
+        {
+            _walkDepth--;
+        }
+        CompactIfIdle();
     }
 
     private static bool IsDue(Routine r, WaitKind point, int frame)
@@ -213,12 +278,32 @@ internal static class Routines
                     return;
             }
         }
-        if (r.Alive && r.Stack.Count == 0) Kill(r);
+        if (r.Alive && r.Stack.Count == 0)
+        {
+            Kill(r);
+            if (WaitingBy[(int)WaitKind.Routine] > 0) WakeWaitersOf(r);
+        }
+    }
+
+    /// <summary>Routines waiting on one that just finished go on at once, in the same frame.</summary>
+    private static void WakeWaitersOf(Routine finished)
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var w = Active[i];
+            if (!w.Alive || w.Kind != WaitKind.Routine || w.WaitingOn.R != finished || w.WaitingOn.Version != finished.Version) continue;
+            if (w.Owner.IsDestroyed || !w.Owner.SceneObject.ActiveInHierarchy) continue;
+            w.WaitingOn = default;
+            Advance(w);
+        }
     }
 
     private static void SetWait(Routine r, WaitKind kind, double seconds)
     {
+        if (r.Counted) WaitingBy[(int)r.Kind]--;
         r.Kind = kind;
+        r.Counted = true;
+        WaitingBy[(int)kind]++;
         r.YieldFrame = Time.FrameCount;
         r.YieldPhysicsStep = Time.PhysicsStepCount;
         r.ResumeAt = kind switch
@@ -237,7 +322,13 @@ internal static class Routines
         {
             var r = Active[i];
             if (r.Alive) Active[w++] = r;
-            else Pool.Push(r);
+            else
+            {
+                // A pooled routine holds nothing of its last owner.
+                r.Owner = null!;
+                r.WaitingOn = default;
+                Pool.Push(r);
+            }
         }
         Active.RemoveRange(w, Active.Count - w);
         _dead = 0;

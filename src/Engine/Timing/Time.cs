@@ -76,7 +76,18 @@ public static class Time
         }
     }
 
-    public static float MaxDelta { get; set; } = DefaultMaxDelta;
+    /// <summary>The longest frame the game clock counts; a longer real frame is cut to this.</summary>
+    public static float MaxDelta
+    {
+        get => _maxDelta;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), $"Max delta must be finite and > 0, got {value}.");
+            _maxDelta = value;
+        }
+    }
+
+    private static float _maxDelta = DefaultMaxDelta;
 
     public static int FrameCount { get; internal set; }
 

@@ -22,24 +22,39 @@ internal static class TimedCalls
 
     public static void Schedule(Component owner, string methodName, float delay, float rate)
     {
-        var key = (owner.GetType(), methodName);
-        if (!Methods.TryGetValue(key, out var method))
-        {
-            method = owner.GetType().GetMethod(methodName,
-                         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                     ?? throw new MissingMethodException($"{owner.GetType().Name} has no method '{methodName}' without arguments to call by name.");
-            Methods[key] = method;
-        }
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (owner.IsDestroyed) return;
+        var method = Find(owner.GetType(), methodName);
         owner._callCount++;
         Pending.Add(new Call
         {
             Owner = owner,
             Method = methodName,
-            Action = method.CreateDelegate<Action>(owner),
+            // A method that returns something is still called; its result is dropped.
+            Action = method.ReturnType == typeof(void)
+                ? method.CreateDelegate<Action>(owner)
+                : () => method.Invoke(owner, null),
             Due = Time.TimeSinceStartPrecise + Math.Max(0f, delay),
             Rate = rate,
             Alive = true,
         });
+    }
+
+    private static MethodInfo Find(Type type, string methodName)
+    {
+        var key = (type, methodName);
+        if (Methods.TryGetValue(key, out var method)) return method;
+        // Private methods of base classes count too, as they would for a call by name in the editor.
+        for (var t = type; t is not null && method is null; t = t.BaseType)
+        {
+            method = t.GetMethod(methodName,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                Type.EmptyTypes);
+        }
+        if (method is null)
+            throw new MissingMethodException($"{type.Name} has no method '{methodName}' without arguments to call by name.");
+        Methods[key] = method;
+        return method;
     }
 
     public static void Cancel(Component owner, string? methodName)

@@ -13,7 +13,8 @@ public enum WaitKind
 
 /// <summary>
 /// What a routine yields to wait. Instances are pooled and handed back as soon as the scheduler has read
-/// them, so waiting allocates nothing in steady state. Yielding null waits for the next frame.
+/// them, so waiting allocates nothing in steady state. Yielding null waits for the next frame. Ask for a
+/// fresh wait at each yield: a kept instance may be handed to someone else after its first use.
 /// </summary>
 public sealed class Wait
 {
@@ -27,6 +28,7 @@ public sealed class Wait
     internal double Amount;
     internal Func<bool>? Condition;
     internal bool Pooled;
+    internal bool InPool;
 
     private Wait(WaitKind kind, double seconds, bool pooled)
     {
@@ -52,6 +54,7 @@ public sealed class Wait
     private static Wait Rent(WaitKind kind, double seconds)
     {
         var w = Pool.Count > 0 ? Pool.Pop() : new Wait(kind, seconds, true);
+        w.InPool = false;
         w.Kind = kind;
         w.Amount = seconds;
         return w;
@@ -59,8 +62,10 @@ public sealed class Wait
 
     internal static void Return(Wait w)
     {
-        if (!w.Pooled) return;
+        // A kept instance yielded a second time must not go into the pool twice (two owners of one wait).
+        if (!w.Pooled || w.InPool) return;
         w.Condition = null;
+        w.InPool = true;
         Pool.Push(w);
     }
 }

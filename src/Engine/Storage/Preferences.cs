@@ -1,0 +1,65 @@
+using System.Text.Json.Nodes;
+
+namespace Skerry.Engine;
+
+/// <summary>
+/// The preference store: integers by key, in <c>preferences.json</c> of the data folder. Every change is
+/// written through at once, atomically.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    internal static readonly JsonFileStore Store = new(FileName, "Preference file", Validate);
+
+    static Preferences()
+    {
+        StaticState.Register("Preferences", Store.Reset);
+    }
+
+    /// <summary>The file the store reads and writes.</summary>
+    public static string FilePath => Store.FilePath;
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Store.Data.TryGetPropertyValue(key, out var node) && node is JsonValue v && v.TryGetValue<int>(out var i)
+            ? i
+            : defaultValue;
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Store.Data[key] = value;
+        Store.Commit();
+    }
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Store.Data.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (Store.Data.Remove(key)) Store.Commit();
+    }
+
+    public static void DeleteAll()
+    {
+        Store.Data.Clear();
+        Store.Commit();
+    }
+
+    private static string? Validate(JsonObject data)
+    {
+        foreach (var (key, node) in data)
+        {
+            if (node is not JsonValue v || !v.TryGetValue<int>(out _))
+                return $"the value of '{key}' is {node?.ToJsonString() ?? "null"}, not an integer";
+        }
+        return null;
+    }
+}

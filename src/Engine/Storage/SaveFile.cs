@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace Skerry.Engine;
+
+/// <summary>
+/// The typed key-value save file, <c>save.json</c> of the data folder. Values are stored as JSON (with the
+/// settings assets' rules: fields included, private fields by their exact names). Every change is
+/// written through at once, atomically.
+/// </summary>
+public static class SaveFile
+{
+    public const string FileName = "save.json";
+
+    internal static readonly JsonFileStore Store = new(FileName, "Save file");
+
+    static SaveFile()
+    {
+        StaticState.Register("SaveFile", Store.Reset);
+    }
+
+    public static string FilePath => Store.FilePath;
+
+    /// <summary>
+    /// The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent.
+    /// A stored value that is not a <typeparamref name="T"/> is logged and gives the default too.
+    /// </summary>
+    public static T Load<T>(string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Store.Data.TryGetPropertyValue(key, out var node)) return defaultValue;
+        if (node is null) return default(T) is null ? default! : defaultValue;
+        try
+        {
+            return node.Deserialize<T>(EngineJson.Lenient) ?? defaultValue;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"Save file key '{key}' holds {node.ToJsonString()}, which is not a {typeof(T).Name} ({e.Message}); using the default.");
+            return defaultValue;
+        }
+    }
+
+    /// <summary>Stores a value under a key and writes the file at once.</summary>
+    public static void Save<T>(string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Serialise first: a value that cannot be stored must not disturb what is there.
+        var node = JsonSerializer.SerializeToNode(value, EngineJson.Lenient);
+        Store.Data[key] = node;
+        Store.Commit();
+    }
+
+    public static bool KeyExists(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Store.Data.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (Store.Data.Remove(key)) Store.Commit();
+    }
+
+    public static void DeleteAll()
+    {
+        Store.Data.Clear();
+        Store.Commit();
+    }
+}

@@ -1,0 +1,67 @@
+using Skerry.Engine.Testing;
+
+namespace Skerry.Engine.Tests;
+
+public class AtomicReplaceTests
+{
+    [Fact]
+    public void TargetHoldsTheOldWholeFileUntilTheNewOneIsCompleteOnDisk()
+    {
+        using var world = new TestWorld();
+        SaveFile.Save("a", "old");
+        var oldText = File.ReadAllText(SaveFile.FilePath);
+        string? seenTarget = null, seenTemp = null, tempPath = null;
+        AtomicFile.BeforeReplace = temp =>
+        {
+            tempPath = temp;
+            seenTarget = File.ReadAllText(SaveFile.FilePath);
+            seenTemp = File.ReadAllText(temp);
+        };
+        try
+        {
+            SaveFile.Save("a", "new");
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+        Assert.Equal(oldText, seenTarget);
+        Assert.Equal(File.ReadAllText(SaveFile.FilePath), seenTemp);
+        Assert.Contains("new", seenTemp);
+        Assert.NotEqual(SaveFile.FilePath, tempPath);
+        Assert.Equal(Path.GetDirectoryName(SaveFile.FilePath), Path.GetDirectoryName(tempPath));
+        Assert.False(File.Exists(tempPath));
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheOldFileIntactAndIsReported()
+    {
+        using var world = new TestWorld();
+        Preferences.SetInt("Money", 10);
+        var before = File.ReadAllBytes(Preferences.FilePath);
+        // Something in the way of the temporary file: the write cannot happen.
+        Directory.CreateDirectory(AtomicFile.TempPathFor(Preferences.FilePath));
+
+        Preferences.SetInt("Money", 20);
+
+        Assert.Equal(before, File.ReadAllBytes(Preferences.FilePath));
+        Assert.Contains(world.Errors, e => e.Contains("could not be written") && e.Contains(Preferences.FileName));
+        // The run keeps the value it was given.
+        Assert.Equal(20, Preferences.GetInt("Money"));
+    }
+
+    [Fact]
+    public void ATempFileLeftByACrashIsIgnoredAndReplaced()
+    {
+        using var world = new TestWorld();
+        Preferences.SetInt("Money", 10);
+        File.WriteAllText(AtomicFile.TempPathFor(Preferences.FilePath), "{\"Money\": 9");
+        Preferences.Store.Reset();
+        Assert.Equal(10, Preferences.GetInt("Money"));
+        Preferences.SetInt("Money", 11);
+        Assert.False(File.Exists(AtomicFile.TempPathFor(Preferences.FilePath)));
+        Preferences.Store.Reset();
+        Assert.Equal(11, Preferences.GetInt("Money"));
+        Assert.Empty(world.Errors);
+    }
+}
