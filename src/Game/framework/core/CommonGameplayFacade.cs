@@ -12,6 +12,7 @@ namespace Zorvan.Utilities;
 /// </summary>
 public static class CommonGameplayFacade
 {
+    private static Camera? __camera;
     private static GameStateMachine? __stateMachine;
     private static SceneLoader? __sceneLoader;
     private static GameProgressionDatabase? __db;
@@ -21,6 +22,7 @@ public static class CommonGameplayFacade
     {
         StaticState.Register(nameof(CommonGameplayFacade), () =>
         {
+            __camera = null;
             __stateMachine = null;
             __sceneLoader = null;
             __db = null;
@@ -45,6 +47,19 @@ public static class CommonGameplayFacade
 
     /// <summary>The framework's switches; not kept here, so run-time edits of the asset show everywhere.</summary>
     public static CoreSettings _coreData => SingletonData<CoreSettings>.Instance;
+
+    /// <summary>
+    /// The camera on the object of the scene's <see cref="MainCameraMark"/>; null when the mark's object
+    /// has no camera or the scene has no mark.
+    /// </summary>
+    public static Camera? _mainCamera
+    {
+        get
+        {
+            if (!__camera.IsAlive()) __camera = SceneObject.FindFirst<MainCameraMark>()?.SceneObject.Get<Camera>();
+            return __camera;
+        }
+    }
 
     /// <summary>
     /// A kept <see cref="ILazy"/> service, found or created by <see cref="LazySugar.FindLazy{T}()"/>. With

@@ -1,0 +1,85 @@
+using Zorvan.UI;
+
+namespace Skerry.Content;
+
+/// <summary>What the level's canvas holds, for the scene and for the bot.</summary>
+public sealed class Hud
+{
+    public const float JoystickRadius = 140f;
+    public const float JoystickHeight = 240f;
+
+    public Canvas Canvas = null!;
+    public FixedJoystick Joystick = null!;
+    public TapToStart TapToStart = null!;
+    public SceneObject TapWindow = null!;
+    public Tutorial Tutorial = null!;
+
+    /// <summary>
+    /// A screen canvas with, back to front: the fixed joystick at the bottom centre, the tutorial hint and
+    /// the start window over the whole screen, whose click starts the level.
+    /// </summary>
+    public static Hud Build()
+    {
+        var hud = new Hud();
+        var canvasObject = new SceneObject("Canvas") { Layer = Layers.UI };
+        hud.Canvas = canvasObject.Add<Canvas>();
+
+        hud.Joystick = BuildJoystick(canvasObject.Transform);
+
+        var hint = new SceneObject("Tutorial", canvasObject.Transform) { Layer = Layers.UI };
+        var hintRect = RectLayout.Of(hint);
+        hintRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        hintRect.Pivot = new Vector2(0.5f, 0f);
+        hintRect.SizeDelta = new Vector2(0f, 60f);
+        hintRect.AnchoredPosition = new Vector2(0f, JoystickHeight + JoystickRadius + 20f);
+        var hintText = hint.Add<Label>();
+        hintText.Text = "Hold the stick and drag to move";
+        hintText.FontSize = 28f;
+        hintText.RaycastTarget = false;
+        hud.Tutorial = hint.Add<Tutorial>();
+
+        var window = new SceneObject("Tap Window", canvasObject.Transform) { Layer = Layers.UI };
+        var windowRect = RectLayout.Of(window);
+        windowRect.SetAnchors(Vector2.Zero, Vector2.One);
+        windowRect.SizeDelta = Vector2.Zero;
+        window.Add<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
+        var title = new SceneObject("Title", window.Transform) { Layer = Layers.UI };
+        var titleRect = RectLayout.Of(title);
+        titleRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        titleRect.SizeDelta = new Vector2(0f, 120f);
+        var titleText = title.Add<Label>();
+        titleText.Text = "<b>TAP TO START</b>";
+        titleText.FontSize = 56f;
+        titleText.RaycastTarget = false;
+        hud.TapWindow = window;
+
+        hud.TapToStart = canvasObject.Add<TapToStart>();
+        hud.TapToStart._tapWindow = window;
+        window.Add<TapArea>().OnTap.AddBinding(hud.TapToStart, nameof(TapToStart.HideTapWindow));
+        return hud;
+    }
+
+    private static FixedJoystick BuildJoystick(Transform canvas)
+    {
+        var stickObject = new SceneObject("Joystick", canvas) { Layer = Layers.UI };
+        var stickRect = RectLayout.Of(stickObject);
+        stickRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        stickRect.AnchoredPosition = new Vector2(0f, JoystickHeight);
+        stickRect.SizeDelta = new Vector2(2f * JoystickRadius);
+        var background = RectLayout.Of(new SceneObject("Background", stickObject.Transform) { Layer = Layers.UI });
+        background.SizeDelta = new Vector2(2f * JoystickRadius);
+        var ring = background.SceneObject.Add<RoundedRectangle>();
+        ring.SetAllRadii(JoystickRadius);
+        ring.Color = new Color(1f, 1f, 1f, 0.25f);
+        var handle = RectLayout.Of(new SceneObject("Handle", background.Transform) { Layer = Layers.UI });
+        handle.SizeDelta = new Vector2(0.8f * JoystickRadius);
+        var knob = handle.SceneObject.Add<RoundedRectangle>();
+        knob.SetAllRadii(0.4f * JoystickRadius);
+        knob.Color = new Color(1f, 1f, 1f, 0.7f);
+        knob.RaycastTarget = false;
+        var stick = stickObject.Add<FixedJoystick>();
+        stick.background = background;
+        stick.handle = handle;
+        return stick;
+    }
+}

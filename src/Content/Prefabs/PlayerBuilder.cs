@@ -1,0 +1,161 @@
+using Zorvan;
+
+namespace Skerry.Content;
+
+/// <summary>
+/// Builds the player in the scene: a body on feet at its origin with locomotion by the joystick, the
+/// view cone and attack cycle, the level, the combo meter, the upper body that turns with a swing, and
+/// the two-arm blade rig on chains that follows the body.
+/// </summary>
+public static class PlayerBuilder
+{
+    public const float Height = 1.8f;
+    public const float Radius = 0.45f;
+
+    public static PlayerParts Build(Vector3 position, Joystick joystick, Camera camera)
+    {
+        var p = new PlayerParts();
+        var root = new SceneObject("Player") { Layer = ContentLayers.Player };
+        root.Transform.Position = position;
+        p.Root = root;
+        root.Add<Player>();
+        p.Body = root.Add<Rigidbody>();
+        p.Body.Constraints = RigidbodyConstraints.FreezeRotation;
+        p.Body.Mass = 1f;
+        var capsule = root.Add<CapsuleCollider>();
+        capsule.Radius = Radius;
+        capsule.Height = Height;
+        capsule.Center = new Vector3(0f, Height / 2f, 0f);
+
+        p.Move = root.Add<MoveByJoystick>();
+        p.Move._joystick = joystick;
+        p.Move._rigidbody = p.Body;
+        p.Move._camera = camera;
+        // Units per second divided by the physics step: 6 m/s at the 0.02 s step.
+        p.Move._speed = 300f;
+        p.Move._speedOnBridge = 8f;
+        p.Move._speedUpgradeStep = 25f;
+        p.Move._maxSpeedLevel = 5;
+        p.Move._ultaSpeedKoef = 1.3f;
+        p.Move._attackSpeedKoef = 0.75f;
+
+        p.Attack = root.Add<PlayerAttack>();
+        p.Attack._cooldownTimer = 0.6f;
+        p.View = root.Add<FieldOfView>();
+        p.View._viewRadius = 3.2f;
+        p.View._viewAngle = 140f;
+        p.View._targetMask = ContentLayers.HittableMask;
+        p.Level = root.Add<PlayerLevel>();
+        p.Level._currentLevel = 1;
+        p.Level._numberOfKillToLevelUp = 3;
+
+        // The look: a blue body and a head; none of it collides.
+        Looks.Shape(PrimitiveType.Capsule, root.Transform, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+            "Player Body", Looks.PlayerBody);
+        Looks.Shape(PrimitiveType.Sphere, root.Transform, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
+            "Player Head", Looks.PlayerHead);
+        Looks.Shape(PrimitiveType.Cube, root.Transform, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
+            "Player Head", Looks.PlayerHead);
+
+        var spine = new SceneObject("Spine", root.Transform);
+        spine.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var spineTurn = spine.Add<PlayerAttackRotate>();
+        var idle = new Transform[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var point = new SceneObject(i == 0 ? "Left Idle" : "Right Idle", spine.Transform).Transform;
+            point.LocalPosition = new Vector3(i == 0 ? -0.45f : 0.45f, -0.1f, -0.1f);
+            idle[i] = point;
+        }
+
+        // The rig follows this point, not the spine, so the upper body's turn does not turn the swing.
+        var anchor = new SceneObject("Weapon Anchor", root.Transform).Transform;
+        anchor.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var rig = new SceneObject("Weapon");
+        rig.Transform.Position = position + new Vector3(0f, 1.1f, 0f);
+        p.Weapon = rig.Add<ProcedurralWeaponRotation>();
+        var follow = rig.Add<WeaponMoveToPlayer>();
+        follow._player = anchor;
+        follow._proceduralWeaponRotator = p.Weapon;
+
+        var arms = new SingleDummyRotation[2];
+        var middles = new MiddleChainDummy[2];
+        var hits = new WeaponHitCollider[2];
+        for (int i = 0; i < 2; i++)
+        {
+            float side = i == 0 ? -1f : 1f;
+            var arm = new SceneObject(i == 0 ? "Left Arm" : "Right Arm", rig.Transform);
+            arm.Transform.LocalRotation = MathEx.Euler(0f, side * 60f, 0f);
+            arms[i] = arm.Add<SingleDummyRotation>();
+            var tip = new SceneObject("Tip", arm.Transform).Transform;
+            tip.LocalPosition = new Vector3(0f, 0f, 1.2f);
+
+            var ultaPose = new SceneObject("Ulta Pose", rig.Transform).Transform;
+            ultaPose.LocalPosition = new Vector3(side * 1.4f, 0f, 0.4f);
+            ultaPose.LocalRotation = MathEx.Euler(0f, side * 90f, 0f);
+            arms[i]._dummyArmUlta = ultaPose;
+
+            var bladeObject = new SceneObject("Blade", idle[i]) { Layer = ContentLayers.Weapon };
+            var hitBox = bladeObject.Add<BoxCollider>();
+            hitBox.IsTrigger = true;
+            hitBox.Size = new Vector3(0.3f, 0.4f, 1.1f);
+            hits[i] = bladeObject.Add<WeaponHitCollider>();
+            p.Blades[i] = bladeObject.Add<Blade>();
+            Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.1f, 0.04f, 0.9f),
+                "Steel", Looks.Steel);
+
+            var slicerObject = new SceneObject("Slicer", arm.Transform) { Layer = ContentLayers.Weapon };
+            var slicerBox = slicerObject.Add<BoxCollider>();
+            slicerBox.IsTrigger = true;
+            slicerBox.Size = new Vector3(0.2f, 0.4f, 1f);
+            var slicer = slicerObject.Add<WeaponSlicerCollider>();
+            slicer._swordTransform = bladeObject.Transform;
+            slicerObject.SetActive(false);
+
+            p.Blades[i]._dummyArmAttack = tip;
+            p.Blades[i]._dummyArmIdle = idle[i];
+            p.Blades[i]._procedurralWeaponRotation = p.Weapon;
+            p.Blades[i]._slicer = slicer;
+            arms[i]._blade = p.Blades[i];
+
+            var middle = new SceneObject("Chain Middle", rig.Transform);
+            middles[i] = middle.Add<MiddleChainDummy>();
+            middles[i]._localPositionAttack = new Vector3(side * 0.9f, 0f, 0.7f);
+
+            var chainObject = new SceneObject(i == 0 ? "Left Chain" : "Right Chain");
+            var line = chainObject.Add<LineRenderer>();
+            line.StartWidth = 0.06f;
+            line.EndWidth = 0.04f;
+            line.StartColor = Looks.Chain;
+            line.EndColor = Looks.Steel;
+            var chain = chainObject.Add<DrawChainLineRenderer>();
+            chain.p0 = idle[i];
+            chain.p1 = middle.Transform;
+            chain.p2 = bladeObject.Transform;
+            chain.numberOfSections = 12;
+        }
+        p.Level._weponHitCollider = hits;
+
+        p.Weapon._playerAttack = p.Attack;
+        p.Weapon._armDummy = arms;
+        p.Weapon._playerSpineDummy = spineTurn;
+        p.Weapon._middleChainDummy = middles;
+        p.Weapon._chainLength = 1.1f;
+        p.Weapon._chainLengthEnemyKillAddValue = 0.04f;
+        p.Weapon._attackAngle = 120f;
+        p.Weapon._rotationSpeed = 480f;
+        p.Weapon._secondArmSpeedDifferenceKoef = 0.8f;
+        p.Weapon._delayeBetweenAttacks = 0.05f;
+        p.Weapon._secondArmDelay = 0.08f;
+
+        var spin = new SceneObject("Ulta Spin", root.Transform).Add<PlayerBodyRotateUlta>();
+        spin._procedurralWeaponRotation = p.Weapon;
+
+        p.Combo = root.Add<ComboCoolDown>();
+        p.Combo._proceduralWeaponRotation = p.Weapon;
+        p.Combo.enemyCountToStartUlta = 5;
+        p.Combo._cooldownAdderEnemyKill = 0.5f;
+        p.Combo._ultaDuration = 1.5f;
+        return p;
+    }
+}

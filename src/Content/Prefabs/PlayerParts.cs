@@ -1,0 +1,15 @@
+namespace Skerry.Content;
+
+/// <summary>The player's pieces as the builder made them, for the scene and for tests.</summary>
+public sealed class PlayerParts
+{
+    public SceneObject Root = null!;
+    public Rigidbody Body = null!;
+    public MoveByJoystick Move = null!;
+    public PlayerAttack Attack = null!;
+    public FieldOfView View = null!;
+    public PlayerLevel Level = null!;
+    public ComboCoolDown Combo = null!;
+    public ProcedurralWeaponRotation Weapon = null!;
+    public Blade[] Blades = new Blade[2];
+}

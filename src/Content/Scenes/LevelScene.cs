@@ -1,0 +1,76 @@
+using Zorvan;
+using Zorvan.Core;
+using Zorvan.Databases;
+using Zorvan.Gameplay;
+
+namespace Skerry.Content;
+
+/// <summary>
+/// The level scene, played for every level: the hub, the state machine, the progress, the level and its
+/// template switcher, the main camera driven by a virtual camera that follows the player, the sun, the
+/// HUD with the joystick and the start window, the player, and the sounds. The level switcher puts the
+/// level's template (its islands) into the scene when it is enabled.
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "Level_1";
+    public const int Number = 1;
+
+    /// <summary>Every template's first island has the player's start at the world origin.</summary>
+    public static readonly Vector3 PlayerStart = Vector3.Zero;
+
+    public static readonly Vector3 CameraAngles = new(52f, 0f, 0f);
+    public const float CameraDistance = 19f;
+
+    public static void Build(Scene scene)
+    {
+        new SceneObject("Game Events").Add<GameEvents>();
+        new SceneObject("Game State Machine").Add<GameStateMachine>();
+        new SceneObject("Progress").Add<GameProgressionDatabase>();
+        var levelObject = new SceneObject("Level");
+        levelObject.Add<Level>()._sceneNumber = Number;
+        levelObject.Add<LevelsSwitcher>();
+        new SceneObject("Scene Loader").Add<SceneLoader>();
+        new SceneObject("Slow Motion").Add<SlowMotion>();
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.Add<Camera>();
+        camera.FieldOfView = 45f;
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        camera.FarClipPlane = 300f;
+        cameraObject.Transform.Rotation = MathEx.Euler(CameraAngles.X, CameraAngles.Y, CameraAngles.Z);
+        cameraObject.Add<MainCameraMark>();
+        var brain = cameraObject.Add<CameraBrain>();
+        brain.DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
+
+        var sun = new SceneObject("Sun");
+        var light = sun.Add<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.96f, 0.9f);
+        light.Intensity = 1.1f;
+        light.Shadows = LightShadows.Soft;
+        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+
+        var hud = Hud.Build();
+        var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
+
+        var followObject = new SceneObject("Player Camera");
+        followObject.Transform.Rotation = cameraObject.Transform.Rotation;
+        var follow = followObject.Add<VirtualCamera>();
+        follow.Priority = 10;
+        follow.FieldOfView = 45f;
+        follow.Follow = player.Root.Transform;
+        var framing = follow.AddFraming();
+        framing.CameraDistance = CameraDistance;
+        framing.TrackedObjectOffset = new Vector3(0f, 1f, 1.5f);
+        cameraObject.Transform.Position = PlayerStart + framing.TrackedObjectOffset - cameraObject.Transform.Forward * CameraDistance;
+
+        var sounds = new SceneObject("Sounds").Add<LevelSounds>();
+        sounds._weapon = player.Weapon;
+        sounds._listener = player.Root.Transform;
+        sounds._attack = GameSounds.AttackSound;
+        sounds._kill = GameSounds.KillSound;
+        sounds._key = GameSounds.KeySound;
+        sounds._win = GameSounds.WinSound;
+    }
+}
