@@ -30,4 +30,10 @@ public static class FrameHooks
 
     /// <summary>Called after a scene finished loading (creation and enable steps done).</summary>
     public static Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Start-up code, once per launch: at the beginning of the first frame after the first scene load
+    /// (its creation and enable steps done, no start step yet), so the frame's delta is already set.
+    /// </summary>
+    public static Action? Startup;
 }

@@ -26,6 +26,9 @@ public sealed class Transform : EngineObject
     /// <summary>Grows on every change of this transform's world pose, also through an ancestor.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows on every pose write anywhere, so systems that mirror poses can skip a scan when nothing moved.</summary>
+    internal static int PoseWrites { get; private set; }
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -335,6 +338,7 @@ public sealed class Transform : EngineObject
     {
         _dirty = true;
         Version++;
+        PoseWrites++;
         var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

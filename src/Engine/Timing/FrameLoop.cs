@@ -11,6 +11,8 @@ public static class FrameLoop
     public static int MaxPhysicsStepsPerFrame { get; set; } = 8;
 
     private static double _accumulator;
+    private static bool _startupPending;
+    private static bool _startupDone;
 
     /// <summary>Runs one frame. <paramref name="realDelta"/> is the real time since the last frame.</summary>
     public static void Frame(float realDelta, Action? draw = null)
@@ -22,6 +24,7 @@ public static class FrameLoop
         try
         {
             BeginFrame(realDelta);
+            if (_startupPending) RunStartup();
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
             Guard(FrameHooks.PointerDispatch, "UI pointer dispatch");
@@ -72,6 +75,30 @@ public static class FrameLoop
         Time._time += Time._delta;
         Time._realTime += realDelta;
         InputDriver.BeginFrame();
+    }
+
+    /// <summary>Noted by every scene load; the first one of a launch arms the start-up hook.</summary>
+    internal static void NoteSceneLoaded()
+    {
+        if (!_startupDone) _startupPending = true;
+    }
+
+    private static void RunStartup()
+    {
+        _startupPending = false;
+        _startupDone = true;
+        if (FrameHooks.Startup is not { } hook) return;
+        foreach (var d in hook.GetInvocationList())
+        {
+            try
+            {
+                ((Action)d)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Start-up hook {d.Method.DeclaringType?.Name}.{d.Method.Name}");
+            }
+        }
     }
 
     private static void RunPhysicsSteps()
@@ -154,6 +181,8 @@ public static class FrameLoop
     public static void ResetAll()
     {
         _accumulator = 0;
+        _startupPending = false;
+        _startupDone = false;
         MaxPhysicsStepsPerFrame = 8;
         Lifecycle.Reset();
         Routines.Reset();

@@ -40,6 +40,7 @@ internal sealed class TweenRecord
     internal bool Completed;
     internal bool Begun;
     internal bool AutoKill;
+    internal bool KeepOnClear;
 
     // Grows on every restart, rewind, goto and complete, so code that ran a callback can tell that the
     // callback moved the tween somewhere else and must not finish the old move.
@@ -122,6 +123,7 @@ internal sealed class TweenRecord
         Completed = false;
         Begun = false;
         AutoKill = Tweens.DefaultAutoKill;
+        KeepOnClear = false;
         PlayId = 0;
         Ease = kind is TweenKind.Sequence or TweenKind.Call ? Ease.Linear : Tweens.DefaultEase;
         Overshoot = float.NaN;

@@ -269,8 +269,11 @@ internal static class TweenRunner
         }
     }
 
-    /// <summary>Kills every tween, sequence and delayed call without callbacks.</summary>
-    internal static void ClearAll() => ForAll(static r => r.Kill());
+    /// <summary>Kills every tween, sequence and delayed call without callbacks, but those kept on a clear.</summary>
+    internal static void ClearAll() => ForAll(static r =>
+    {
+        if (!r.KeepOnClear) r.Kill();
+    });
 
     internal static void Reset()
     {

@@ -131,6 +131,16 @@ public static class TweenSetup
         return tween;
     }
 
+    /// <summary>
+    /// Not dropped by <see cref="Tweens.ClearAll"/>, the clear of a scene exit: for tweens that belong to
+    /// no scene and must reach their end. Killing it by handle, by target or with every tween still works.
+    /// </summary>
+    public static T KeptOnClearAll<T>(this T tween, bool keep = true) where T : struct, ITweenHandle
+    {
+        if (Setup(tween) is { } r) r.KeepOnClear = keep;
+        return tween;
+    }
+
     /// <summary>The object that by-target operations find the tween by; an engine object also ends it when destroyed.</summary>
     public static T WithTarget<T>(this T tween, object? target) where T : struct, ITweenHandle
     {

@@ -224,7 +224,10 @@ public static class Tweens
         })
         : TweenRunner.ForAll(static r => r.Kill());
 
-    /// <summary>Drops every tween, sequence and pending delayed call, in real or game time, without any callback.</summary>
+    /// <summary>
+    /// Drops every tween, sequence and pending delayed call, in real or game time, without any callback;
+    /// only those set up with <see cref="TweenSetup.KeptOnClearAll{T}"/> stay.
+    /// </summary>
     public static void ClearAll() => TweenRunner.ClearAll();
 
     // ---- checks -----------------------------------------------------------------------------------

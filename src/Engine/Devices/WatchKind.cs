@@ -1,0 +1,9 @@
+namespace Skerry.Engine;
+
+public enum WatchKind
+{
+    Text,
+    Number,
+    Integer,
+    Flag,
+}

@@ -1,0 +1,83 @@
+namespace Skerry.Engine;
+
+/// <summary>
+/// A hashed uniform grid of collider slots, rebuilt wholesale by counting sort (no per-entry nodes).
+/// Each collider is listed in every cell its bounds cover; cells share buckets by hash, so callers
+/// filter by bounds and de-duplicate with a stamp. Arrays only grow, so rebuilding allocates nothing
+/// once the scene has reached its size.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    public readonly float CellSize;
+    private readonly float _inv;
+    private int[] _start = new int[65];
+    private int[] _cursor = new int[64];
+    private int[] _entries = new int[256];
+    private int _mask = 63;
+    public Bounds Extent;
+    public bool IsEmpty = true;
+
+    public SpatialGrid(float cellSize)
+    {
+        CellSize = cellSize;
+        _inv = 1f / cellSize;
+    }
+
+    public int Cell(float v) => (int)MathF.Floor(v * _inv);
+
+    public int Bucket(int x, int y, int z) => (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) & (uint)_mask);
+
+    public ReadOnlySpan<int> BucketEntries(int bucket) => new(_entries, _start[bucket], _start[bucket + 1] - _start[bucket]);
+
+    public static long CellCount(in Bounds b, float inv)
+    {
+        long nx = (long)MathF.Floor(b.Max.X * inv) - (long)MathF.Floor(b.Min.X * inv) + 1;
+        long ny = (long)MathF.Floor(b.Max.Y * inv) - (long)MathF.Floor(b.Min.Y * inv) + 1;
+        long nz = (long)MathF.Floor(b.Max.Z * inv) - (long)MathF.Floor(b.Min.Z * inv) + 1;
+        return nx * ny * nz;
+    }
+
+    public void Build(List<int> ids, Collider?[] slots)
+    {
+        int total = 0;
+        IsEmpty = ids.Count == 0;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            var b = slots[ids[i]]!._gridBounds;
+            if (i == 0) Extent = b;
+            else Extent.Encapsulate(b);
+            total += (int)CellCount(b, _inv);
+        }
+        int buckets = 64;
+        while (buckets < total * 2) buckets <<= 1;
+        if (_start.Length < buckets + 1) _start = new int[buckets + 1];
+        if (_cursor.Length < buckets) _cursor = new int[buckets];
+        if (_entries.Length < total) _entries = new int[Math.Max(total, _entries.Length * 2)];
+        _mask = buckets - 1;
+        Array.Clear(_start, 0, buckets + 1);
+        for (int i = 0; i < ids.Count; i++)
+        {
+            var b = slots[ids[i]]!._gridBounds;
+            int x0 = Cell(b.Min.X), x1 = Cell(b.Max.X), y0 = Cell(b.Min.Y), y1 = Cell(b.Max.Y), z0 = Cell(b.Min.Z), z1 = Cell(b.Max.Z);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    for (int z = z0; z <= z1; z++)
+                        _start[Bucket(x, y, z) + 1]++;
+        }
+        for (int k = 0; k < buckets; k++)
+        {
+            _start[k + 1] += _start[k];
+            _cursor[k] = _start[k];
+        }
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int id = ids[i];
+            var b = slots[id]!._gridBounds;
+            int x0 = Cell(b.Min.X), x1 = Cell(b.Max.X), y0 = Cell(b.Min.Y), y1 = Cell(b.Max.Y), z0 = Cell(b.Min.Z), z1 = Cell(b.Max.Z);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    for (int z = z0; z <= z1; z++)
+                        _entries[_cursor[Bucket(x, y, z)]++] = id;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Skerry.Engine;
+
+/// <summary>A sphere; the largest axis of the object's scale scales the radius.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radiusLocal = 0.5f;
+
+    public float Radius
+    {
+        get => _radiusLocal;
+        set
+        {
+            CheckPositive(value, nameof(Radius), this);
+            _radiusLocal = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override ShapeKind Kind => ShapeKind.Sphere;
+
+    internal override void UpdateWorldShape()
+    {
+        var s = _scale;
+        _radius = _radiusLocal * SafeScale(MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))));
+        _bounds = new Bounds(_pos, new Vector3(_radius * 2f));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Skerry.Engine;
+
+/// <summary>Whether a query reports trigger colliders.</summary>
+public enum TriggerHits
+{
+    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/>.</summary>
+    UseGlobal,
+    Ignore,
+    Include,
+}

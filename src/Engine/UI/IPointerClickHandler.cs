@@ -1,0 +1,7 @@
+namespace Skerry.Engine;
+
+/// <summary>A component that answers a press and release both over it.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData data);
+}

@@ -1,0 +1,11 @@
+namespace Skerry.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Tiled,
+
+    /// <summary>Shows only the part given by the fill amount, method and origin.</summary>
+    Filled,
+}

@@ -1,0 +1,8 @@
+namespace Skerry.Engine;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

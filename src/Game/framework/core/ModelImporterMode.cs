@@ -1,0 +1,10 @@
+namespace Zorvan.Utils;
+
+public enum ModelImporterMode
+{
+    Off = 0,
+    Human = 1,
+    NotAnimatedModel = 2,
+    AnimatedModel = 3,
+    AnimatedModelWithAvatar = 4,
+}

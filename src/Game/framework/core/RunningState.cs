@@ -1,0 +1,3 @@
+namespace Zorvan.Core;
+
+public class RunningState : GameState;

@@ -1,0 +1,26 @@
+using Zorvan.Utilities;
+
+/// <summary>The scene's one slow-motion trigger: a wave's last kill and the game over play the pulse through it.</summary>
+public sealed class SlowMotion : Component
+{
+    public static SlowMotion? instance;
+
+    static SlowMotion()
+    {
+        StaticState.Register(nameof(SlowMotion), () => instance = null);
+    }
+
+    protected override void OnCreate()
+    {
+        // A destroyed copy counts as none, so the copy of a reloaded scene takes over.
+        if (instance.IsAlive() && instance != this)
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        instance = this;
+    }
+
+    /// <summary>Starts a pulse; each call starts another.</summary>
+    public void EnableSlowMo() => ZTime.SlowMo();
+}

@@ -1,0 +1,25 @@
+using Skerry.Engine.Testing;
+using Zorvan.Utils;
+
+namespace Skerry.Game.Tests;
+
+/// <summary>A test world whose content provides the core settings (code defaults unless changed).</summary>
+public sealed class CoreTestWorld : IDisposable
+{
+    public CoreTestWorld(bool optimizedMode = false)
+    {
+        World = new TestWorld();
+        Settings = new CoreSettings { stateMachineOptimizedMode = optimizedMode };
+        SettingsAssets.Set(Settings);
+    }
+
+    public TestWorld World { get; }
+
+    public CoreSettings Settings { get; }
+
+    public IEnumerable<string> Errors => World.Errors;
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    public void Dispose() => World.Dispose();
+}
