@@ -72,5 +72,15 @@ public struct Bounds : IEquatable<Bounds>
 
     public override readonly int GetHashCode() => HashCode.Combine(Min, Max);
 
+    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+
+    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+
+    public void SetMinMax(Vector3 min, Vector3 max)
+    {
+        Min = min;
+        Max = max;
+    }
+
     public override readonly string ToString() => $"Bounds(min {Min}, max {Max})";
 }

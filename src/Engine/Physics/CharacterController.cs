@@ -179,9 +179,12 @@ public sealed class CharacterController : Collider
                 var o = near[i];
                 if (!Blocks(o)) continue;
                 Narrowphase.Collide(this, o, _skinWidth * 1.5f, ref m);
+                bool pushable = o._body is { IsKinematic: false };
                 for (int k = 0; k < m.Count; k++)
                 {
                     var n = -m.Normals[k];
+                    // Dynamic bodies carry the controller when it stands on them; from the side they are pushed.
+                    if (pushable && n.Y < 0.5f) continue;
                     flags |= Classify(n, walkable);
                     float depth = _skinWidth - m.Seps[k];
                     if (depth <= deepest) continue;

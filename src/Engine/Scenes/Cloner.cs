@@ -50,6 +50,34 @@ internal static class Cloner
         return (Component)map[original];
     }
 
+    /// <summary>
+    /// Copies one object and its components, without its children, under <paramref name="parent"/>:
+    /// references to the object and its components point to the copy, all others stay.
+    /// </summary>
+    internal static SceneObject CloneAlone(SceneObject original, Transform? parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed '{original.Name}'.");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component, Component)>();
+        var scene = parent?.SceneObject.Scene ?? Scenes.CurrentForCreation();
+        bool wasBuilding = scene.Building;
+        scene.Building = true;
+        SceneObject clone;
+        try
+        {
+            clone = CloneNode(original, parent, map, pairs, withChildren: false);
+            clone.Name = name;
+        }
+        finally
+        {
+            scene.Building = wasBuilding;
+        }
+        foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
+        if (clone.IsLive && clone.ActiveInHierarchy) Lifecycle.Activate(clone);
+        return clone;
+    }
+
     private static SceneObject CloneTree(SceneObject source, Transform? parent, Dictionary<object, object> map,
         List<(Component, Component)> pairs, Vector3? position, Quaternion? rotation)
     {
@@ -74,7 +102,7 @@ internal static class Cloner
     }
 
     private static SceneObject CloneNode(SceneObject source, Transform? parent, Dictionary<object, object> map,
-        List<(Component, Component)> pairs)
+        List<(Component, Component)> pairs, bool withChildren = true)
     {
         var clone = new SceneObject(source.Name, parent)
         {
@@ -96,7 +124,8 @@ internal static class Cloner
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        for (int i = 0; i < st.ChildCount; i++) CloneNode(st.GetChild(i).SceneObject, clone.Transform, map, pairs);
+        if (withChildren)
+            for (int i = 0; i < st.ChildCount; i++) CloneNode(st.GetChild(i).SceneObject, clone.Transform, map, pairs);
         return clone;
     }
 

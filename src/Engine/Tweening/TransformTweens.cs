@@ -38,11 +38,11 @@ public static class TransformTweens
     /// so moves that overlap (and other writes) sum: +2 and +1 at once end at +3.
     /// </summary>
     public static Tween TweenPositionBy(this Transform transform, Vector3 by, float duration) =>
-        Vector(transform, TweenKind.BlendPosition, by, duration, TweenRecord.AllAxes);
+        Vector(transform, TweenKind.BlendPosition, by, duration, TweenRecord.AllAxes, nameof(by));
 
     /// <summary>The same adding move in local space.</summary>
     public static Tween TweenLocalPositionBy(this Transform transform, Vector3 by, float duration) =>
-        Vector(transform, TweenKind.BlendLocalPosition, by, duration, TweenRecord.AllAxes);
+        Vector(transform, TweenKind.BlendLocalPosition, by, duration, TweenRecord.AllAxes, nameof(by));
 
     // ---- rotations --------------------------------------------------------------------------------
 
@@ -135,12 +135,12 @@ public static class TransformTweens
         return r;
     }
 
-    private static Tween Vector(Transform transform, TweenKind kind, Vector3 to, float duration, byte axes)
+    private static Tween Vector(Transform transform, TweenKind kind, Vector3 to, float duration, byte axes, string name = "to")
     {
-        Tweens.CheckFinite(to, "to");
+        Tweens.CheckFinite(to, name);
         var r = Create(transform, kind, duration);
         r.Input = new Vector4(to, 0f);
-        r.Axes = axes == TweenRecord.AllAxes ? TweenRecord.AllAxes : axes;
+        r.Axes = axes;
         return new Tween(r);
     }
 

@@ -666,8 +666,11 @@ internal sealed class TweenRecord
             }
             SeqLoop = loop;
         }
-        float tt = yoyo && (loop & 1) == 1 ? 1f - t : t;
-        double local = tt <= 0f ? 0 : tt >= 1f ? len : EaseAt(tt) * len;
+        // Read the place in double from the position itself: a float fraction would put children that
+        // start exactly here a hair past their start.
+        double pos = t >= 1f ? len : t <= 0f ? 0 : Math.Min(Position, len);
+        double local = yoyo && (loop & 1) == 1 ? len - pos : pos;
+        if (Ease != Ease.Linear && local > 0 && local < len) local = EaseAt((float)(local / len)) * len;
         SeqMove(local, callbacks);
     }
 

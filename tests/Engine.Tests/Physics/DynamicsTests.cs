@@ -1,0 +1,266 @@
+using Skerry.Engine.Testing;
+
+namespace Skerry.Engine.Tests;
+
+public class DynamicsTests
+{
+    private static BoxCollider Ground(float thickness = 1f) => Build.Box(new Vector3(0, -thickness / 2f, 0), new Vector3(40, thickness, 40), name: "ground");
+
+    [Fact]
+    public void ABodyFallsUnderGravity()
+    {
+        using var world = new TestWorld();
+        var ball = Build.Sphere(new Vector3(0, 100, 0), 0.5f, body: true);
+        world.StepSeconds(1f);
+        // 50 steps of 0.02 s, semi-implicit: y = 100 - g * dt^2 * n(n+1)/2.
+        Assert.Equal(100f - 9.81f * 0.0004f * 50 * 51 / 2f, ball.Transform.Position.Y, 2);
+        Assert.Equal(-9.81f, ball.AttachedRigidbody!.Velocity.Y, 2);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("hull")]
+    public void ABodyComesToRestOnTheGroundWithoutSinkingOrJitter(string shape)
+    {
+        using var world = new TestWorld();
+        Ground();
+        Collider c = shape switch
+        {
+            "box" => Build.Box(new Vector3(0, 2, 0), Vector3.One, body: true),
+            "sphere" => Build.Sphere(new Vector3(0, 2, 0), 0.5f, body: true),
+            "capsule" => Build.Capsule(new Vector3(0, 2, 0), 0.5f, 2f, 0),
+            _ => Build.CubeMesh(new Vector3(0, 2, 0), true),
+        };
+        if (c.AttachedRigidbody is null) c.SceneObject.Add<Rigidbody>();
+        world.StepSeconds(3f);
+        float expected = shape is "box" or "hull" or "sphere" or "capsule" ? 0.5f : 0f;
+        var settled = c.Transform.Position;
+        Assert.InRange(settled.Y, expected - 0.02f, expected + 0.01f);
+        world.StepSeconds(3f);
+        Assert.True(Vector3.Distance(settled, c.Transform.Position) < 2e-3f, $"moved from {settled} to {c.Transform.Position}");
+    }
+
+    [Fact]
+    public void AStackOfBoxesSettlesAndStays()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 6; i++) boxes.Add(Build.Box(new Vector3(0, 0.5f + i * 1.02f, 0), Vector3.One, body: true, name: "b" + i));
+        world.StepSeconds(3f);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var p = boxes[i].Transform.Position;
+            Assert.InRange(p.Y, 0.5f + i - 0.05f, 0.5f + i + 0.02f);
+            Assert.InRange(MathF.Abs(p.X) + MathF.Abs(p.Z), 0f, 0.04f);
+        }
+        var before = boxes.Select(b => b.Transform.Position).ToArray();
+        world.StepSeconds(3f);
+        for (int i = 0; i < boxes.Count; i++)
+            Assert.True(Vector3.Distance(before[i], boxes[i].Transform.Position) < 3e-3f, $"box {i} drifted");
+        Assert.All(boxes, b => Assert.True(b.AttachedRigidbody!.IsSleeping));
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    public void AFastBodyDoesNotTunnelThroughAThinFloor(float speed)
+    {
+        using var world = new TestWorld();
+        Ground(0.05f);
+        var ball = Build.Sphere(new Vector3(0, 3, 0), 0.2f, body: true);
+        ball.AttachedRigidbody!.Velocity = new Vector3(0, -speed, 0);
+        world.StepSeconds(1.5f);
+        Assert.InRange(ball.Transform.Position.Y, 0.15f, 0.25f);
+    }
+
+    [Fact]
+    public void AFastBoxDoesNotTunnelThroughATriangleFloor()
+    {
+        using var world = new TestWorld();
+        Build.GroundMesh(Vector3.Zero, 20f, 8);
+        var box = Build.Box(new Vector3(0.3f, 4, 0.2f), new Vector3(0.5f, 0.5f, 0.5f), body: true);
+        box.AttachedRigidbody!.Velocity = new Vector3(0, -40, 0);
+        world.StepSeconds(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.2f, 0.27f);
+    }
+
+    // Mass 2, argument (4, 0, 0), one step of 0.02 s: the velocity each mode gives.
+    [Theory]
+    [InlineData(ForceMode.Force, 0.04f)]
+    [InlineData(ForceMode.Acceleration, 0.08f)]
+    [InlineData(ForceMode.Impulse, 2f)]
+    [InlineData(ForceMode.VelocityChange, 4f)]
+    public void ForceModesScaleByMassAndStepAsDocumented(ForceMode mode, float expected)
+    {
+        using var world = new TestWorld();
+        var o = world.Create("body");
+        var rb = o.Add<Rigidbody>();
+        rb.Mass = 2f;
+        rb.UseGravity = false;
+        world.Step(1);
+        rb.AddForce(new Vector3(4, 0, 0), mode);
+        Assert.Equal(0f, rb.Velocity.X);
+        world.Step(1);
+        Assert.Equal(expected, rb.Velocity.X, 4);
+    }
+
+    [Theory]
+    // distance from the centre (radius 10, force 100 as velocity change): speed falls off linearly
+    [InlineData(0f, 100f)]
+    [InlineData(2.5f, 75f)]
+    [InlineData(5f, 50f)]
+    [InlineData(7.5f, 25f)]
+    [InlineData(10.5f, 0f)]
+    public void ExplosionForceFallsOffLinearlyToTheRadius(float distance, float speed)
+    {
+        using var world = new TestWorld();
+        var body = world.Create("piece");
+        var rb = body.Add<Rigidbody>();
+        rb.UseGravity = false;
+        world.Step(1);
+        body.Transform.Position = new Vector3(distance, 0, 0);
+        rb.AddExplosionForce(100f, Vector3.Zero, 10f, 0f, ForceMode.VelocityChange);
+        world.Step(1);
+        Assert.Equal(speed, rb.Velocity.Length(), 2);
+        if (speed > 0 && distance > 0) RaycastTests.AssertNear(Vector3.UnitX, Vector3.Normalize(rb.Velocity));
+    }
+
+    [Fact]
+    public void ExplosionUpwardsModifierLiftsAndTheNearestSurfacePointCounts()
+    {
+        using var world = new TestWorld();
+        var box = Build.Box(new Vector3(4.5f, 0, 0), Vector3.One, body: true);
+        var rb = box.AttachedRigidbody!;
+        rb.UseGravity = false;
+        world.Step(1);
+        // Nearest point (4, 0, 0): 40 % of the radius away.
+        rb.AddExplosionForce(10f, Vector3.Zero, 10f, 4f, ForceMode.VelocityChange);
+        world.Step(1);
+        Assert.Equal(6f, rb.Velocity.Length(), 2);
+        Assert.True(rb.Velocity.Y > 0.5f * rb.Velocity.X, $"velocity {rb.Velocity} should lean upwards");
+    }
+
+    [Fact]
+    public void ConstraintsFreezeAxes()
+    {
+        using var world = new TestWorld();
+        var rb = world.Create("b").Add<Rigidbody>();
+        rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        rb.Velocity = new Vector3(1, 5, 0);
+        rb.AngularVelocity = new Vector3(0, 3, 0);
+        world.StepSeconds(1f);
+        Assert.Equal(0f, rb.Transform.Position.Y, 4);
+        Assert.Equal(1f, rb.Transform.Position.X, 1);
+        Assert.Equal(Quaternion.Identity, rb.Transform.Rotation);
+    }
+
+    [Fact]
+    public void KinematicBodiesIgnoreForcesAndPushDynamicOnes()
+    {
+        using var world = new TestWorld();
+        var pusher = Build.Box(new Vector3(-2, 0.5f, 0), Vector3.One, body: true, name: "pusher");
+        var prb = pusher.AttachedRigidbody!;
+        prb.IsKinematic = true;
+        prb.AddForce(new Vector3(1000, 0, 0));
+        Ground();
+        var crate = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true, name: "crate");
+        world.Step(5);
+        Assert.Equal(-2f, pusher.Transform.Position.X, 4);
+        for (int i = 0; i < 60; i++)
+        {
+            prb.MovePosition(pusher.Transform.Position + new Vector3(0.05f, 0, 0));
+            world.Step();
+        }
+        Assert.True(crate.Transform.Position.X > 1.0f, $"crate at {crate.Transform.Position}");
+        Assert.True(crate.Transform.Position.X - pusher.Transform.Position.X > 0.95f);
+    }
+
+    [Fact]
+    public void WritingTheTransformTeleportsTheBody()
+    {
+        using var world = new TestWorld();
+        var ball = Build.Sphere(new Vector3(0, 10, 0), 0.5f, body: true);
+        world.Step(10);
+        var v = ball.AttachedRigidbody!.Velocity;
+        ball.Transform.Position = new Vector3(50, 20, 0);
+        world.Step(1);
+        Assert.Equal(50f, ball.Transform.Position.X, 4);
+        Assert.True(ball.Transform.Position.Y < 20f && ball.Transform.Position.Y > 19.5f);
+        Assert.True(ball.AttachedRigidbody.Velocity.Y < v.Y, "the velocity is kept across a teleport");
+    }
+
+    [Fact]
+    public void ABodyOnTheGroundWakesWhenTheGroundGoesAway()
+    {
+        using var world = new TestWorld();
+        var ground = Ground();
+        var box = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        world.StepSeconds(2f);
+        Assert.True(box.AttachedRigidbody!.IsSleeping);
+        ground.SceneObject.SetActive(false);
+        world.StepSeconds(0.5f);
+        Assert.False(box.AttachedRigidbody.IsSleeping);
+        Assert.True(box.Transform.Position.Y < -0.5f);
+    }
+
+    [Fact]
+    public void CollidersOnChildrenMoveWithTheParentsBody()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var root = world.Create("root");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        var rb = root.Add<Rigidbody>();
+        var child = world.Create("leg", root.Transform);
+        child.Transform.LocalPosition = new Vector3(0, -1, 0);
+        child.Add<SphereCollider>().Radius = 0.5f;
+        world.StepSeconds(3f);
+        Assert.Same(rb, child.Get<SphereCollider>()!.AttachedRigidbody);
+        Assert.InRange(root.Transform.Position.Y, 1.45f, 1.52f);
+    }
+
+    [Fact]
+    public void BadInputIsRefusedAtTheCall()
+    {
+        using var world = new TestWorld();
+        var box = Build.Box(Vector3.Zero, Vector3.One, body: true);
+        var rb = box.AttachedRigidbody!;
+        Assert.Throws<ArgumentException>(() => rb.AddForce(new Vector3(float.NaN, 0, 0)));
+        Assert.Throws<ArgumentException>(() => rb.AddTorque(new Vector3(0, float.PositiveInfinity, 0)));
+        Assert.Throws<ArgumentException>(() => rb.Velocity = new Vector3(float.NaN, 0, 0));
+        Assert.Throws<ArgumentException>(() => rb.MovePosition(new Vector3(0, float.NaN, 0)));
+        Assert.Throws<ArgumentException>(() => rb.AddExplosionForce(float.NaN, Vector3.Zero, 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => rb.AddExplosionForce(1f, Vector3.Zero, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => rb.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector3(1, 0, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector3(1, -2, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.SceneObject.Add<SphereCollider>().Radius = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.SceneObject.Add<CapsuleCollider>().Height = float.NaN);
+        Assert.Throws<ArgumentException>(() => box.Center = new Vector3(float.NaN, 0, 0));
+        world.Step(5);
+        Assert.True(box.Transform.Position.IsFinite());
+    }
+
+    [Fact]
+    public void RunsAreReproducible()
+    {
+        static string Run()
+        {
+            using var world = new TestWorld();
+            Build.Box(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var bodies = new List<Transform>();
+            for (int i = 0; i < 12; i++)
+            {
+                var c = i % 2 == 0 ? (Collider)Build.Box(new Vector3(i * 0.3f, 1 + i, 0), Vector3.One, body: true) : Build.Sphere(new Vector3(i * 0.2f, 1 + i, 0.1f), 0.5f, body: true);
+                bodies.Add(c.Transform);
+            }
+            world.StepSeconds(2f);
+            return string.Join(";", bodies.Select(t => $"{t.Position.X:R},{t.Position.Y:R},{t.Position.Z:R},{t.Rotation.W:R}"));
+        }
+        Assert.Equal(Run(), Run());
+    }
+}
