@@ -244,7 +244,7 @@ public class PointerEventTests
         camera.SceneObject.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0, 0, -10);
         var cube = f.World.Create("cube");
-        var collider = cube.Add<SphereCollider>();
+        var collider = cube.Add<BoxCollider>();
         f.Probe(cube);
         var rays = new List<Ray>();
         var previous = EventSystem.ColliderPicker;
