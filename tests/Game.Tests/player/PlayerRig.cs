@@ -174,10 +174,11 @@ public sealed class PlayerRig
         Configure?.Invoke(this);
     }
 
-    private static Joystick BuildJoystick()
+    /// <summary>A fixed joystick of <see cref="JoystickRadius"/> at <see cref="JoystickCentre"/> (canvas units).</summary>
+    public static Joystick BuildJoystick(float scaleFactor = 1f)
     {
         var canvasObject = new SceneObject("Canvas");
-        canvasObject.Add<Canvas>();
+        canvasObject.Add<Canvas>().ScaleFactor = scaleFactor;
         var stickObject = new SceneObject("Joystick", canvasObject.Transform);
         var stickRect = RectLayout.Of(stickObject);
         stickRect.SetAnchors(Vector2.Zero, Vector2.Zero);

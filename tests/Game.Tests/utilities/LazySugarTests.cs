@@ -102,6 +102,21 @@ public class CommonGameplayFacadeTests
     }
 
     [Fact]
+    public void WithCreationOffAMissingMachineFailsNamingIt()
+    {
+        using var world = new CoreTestWorld();
+        world.Settings.lazyRuntimeCreationEnabled = false;
+        var e = Assert.Throws<InvalidOperationException>(() => CommonGameplayFacade._stateMachine);
+        Assert.Contains("GameStateMachine", e.Message);
+
+        new SceneObject("hud").Add<WinOnlyUser>();
+        Assert.Contains(world.Errors, line => line.Contains("OnEnable") && line.Contains("GameStateMachine"));
+
+        var placed = new SceneObject("Machine").Add<GameStateMachine>();
+        Assert.Same(placed, CommonGameplayFacade._stateMachine);
+    }
+
+    [Fact]
     public void CoreSettingsAreTheOneLoadedAssetSoRunTimeEditsShowAtTheNextRequest()
     {
         using var world = new CoreTestWorld();

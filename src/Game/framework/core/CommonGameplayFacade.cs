@@ -1,4 +1,6 @@
 using Zorvan.Core;
+using Zorvan.Databases;
+using Zorvan.Gameplay;
 using Zorvan.Utils;
 
 namespace Zorvan.Utilities;
@@ -11,26 +13,49 @@ namespace Zorvan.Utilities;
 public static class CommonGameplayFacade
 {
     private static GameStateMachine? __stateMachine;
+    private static SceneLoader? __sceneLoader;
+    private static GameProgressionDatabase? __db;
+    private static Level? __level;
 
     static CommonGameplayFacade()
     {
         StaticState.Register(nameof(CommonGameplayFacade), () =>
         {
             __stateMachine = null;
+            __sceneLoader = null;
+            __db = null;
+            __level = null;
         });
     }
 
-    /// <summary>The scene's machine, created when the scene has none (unless run-time creation is off).</summary>
-    public static GameStateMachine? _stateMachine => Lazy(ref __stateMachine);
+    /// <summary>The scene's machine, created when the scene has none.</summary>
+    public static GameStateMachine _stateMachine => Lazy(ref __stateMachine);
+
+    /// <summary>The scene's loader, created when the scene has none.</summary>
+    public static SceneLoader _sceneLoader => Lazy(ref __sceneLoader);
+
+    /// <summary>The scene's progress database; null when the scene has none.</summary>
+    public static GameProgressionDatabase? _db => Found(ref __db);
+
+    /// <summary>The scene's level; null outside level scenes.</summary>
+    public static Level? _level => Found(ref __level);
+
+    /// <summary>The gameplay settings asset (level templates among them).</summary>
+    public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;
 
     /// <summary>The framework's switches; not kept here, so run-time edits of the asset show everywhere.</summary>
     public static CoreSettings _coreData => SingletonData<CoreSettings>.Instance;
 
-    /// <summary>A kept <see cref="ILazy"/> service, found or created by <see cref="LazySugar.FindLazy{T}()"/>.</summary>
-    internal static T? Lazy<T>(ref T? kept) where T : Component, ILazy, new()
+    /// <summary>
+    /// A kept <see cref="ILazy"/> service, found or created by <see cref="LazySugar.FindLazy{T}()"/>. With
+    /// run-time creation off and none in the scene there is nothing to hand out: that fails here, naming
+    /// the service, rather than as a null far away.
+    /// </summary>
+    internal static T Lazy<T>(ref T? kept) where T : Component, ILazy, new()
     {
         if (!kept.IsAlive()) kept = LazySugar.FindLazy<T>();
-        return kept;
+        return kept ?? throw new InvalidOperationException(
+            $"The scene has no {typeof(T).Name} and run-time creation of lazy services is off in CoreSettings.");
     }
 
     /// <summary>A kept scene object found by type; null while the scene has none.</summary>

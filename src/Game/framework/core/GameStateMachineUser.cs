@@ -17,9 +17,7 @@ public abstract class GameStateMachineUser : SmartScript
         if (CommonGameplayFacade._coreData.stateMachineOptimizedMode) Machine.RemoveSubscriber(SceneObject);
     }
 
-    // Null only when the scene has no machine and run-time creation is switched off.
-    private static GameStateMachine Machine => CommonGameplayFacade._stateMachine
-        ?? throw new InvalidOperationException("The scene has no GameStateMachine and run-time creation of lazy services is off.");
+    private static GameStateMachine Machine => CommonGameplayFacade._stateMachine;
 
     protected virtual void OnCustomStateA() { }
 
