@@ -16,6 +16,7 @@ public static class CommonGameplayFacade
     private static SceneLoader? __sceneLoader;
     private static GameProgressionDatabase? __db;
     private static Level? __level;
+    private static Player? __player;
 
     static CommonGameplayFacade()
     {
@@ -25,6 +26,7 @@ public static class CommonGameplayFacade
             __sceneLoader = null;
             __db = null;
             __level = null;
+            __player = null;
         });
     }
 
@@ -39,6 +41,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's level; null outside level scenes.</summary>
     public static Level? _level => Found(ref __level);
+
+    /// <summary>The scene's player marker; null when the scene has none.</summary>
+    public static Player? _player => Found(ref __player);
 
     /// <summary>The gameplay settings asset (level templates among them).</summary>
     public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;
