@@ -44,10 +44,8 @@ public sealed class MeshSlicer : Component
             return false;
         }
         var parent = t.Parent;
-        negative = Cloner.CloneAlone(SceneObject, parent, Name + " (negative)");
-        negative.Get<MeshFilter>()!.Mesh = negMesh;
-        positive = Cloner.CloneAlone(SceneObject, parent, Name + " (positive)");
-        positive.Get<MeshFilter>()!.Mesh = posMesh;
+        negative = MakeHalf(parent, " (negative)", negMesh!);
+        positive = MakeHalf(parent, " (positive)", posMesh!);
         var worldCentre = t.TransformPoint(centre);
         SceneObject.SetActive(false);
         try
@@ -59,5 +57,21 @@ public sealed class MeshSlicer : Component
             Log.Exception(e, Describe("SliceEnded"));
         }
         return true;
+    }
+
+    private SceneObject MakeHalf(Transform? parent, string suffix, Mesh mesh)
+    {
+        var half = Cloner.CloneAlone(SceneObject, parent, Name + suffix);
+        half.Get<MeshFilter>()!.Mesh = mesh;
+        // A mesh collider follows the shape it was cut to; other colliders keep their own shapes.
+        var colliders = new List<MeshCollider>();
+        half.GetAll(colliders);
+        if (colliders.Count > 0)
+        {
+            var vertices = mesh.Vertices;
+            var triangles = mesh.Triangles;
+            foreach (var c in colliders) c.SetMesh(vertices, triangles);
+        }
+        return half;
     }
 }

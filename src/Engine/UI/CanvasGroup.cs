@@ -14,7 +14,7 @@ public sealed class CanvasGroup : Component
     /// <summary>Whether graphics below can be hit by the pointer at all.</summary>
     public bool BlocksRaycasts = true;
 
-    public bool IgnoreParentGroups;
+    public bool IgnoreOuterGroups;
 
     /// <summary>0..1; values outside are clamped, a NaN counts as 0.</summary>
     public float Alpha
@@ -32,7 +32,7 @@ public sealed class CanvasGroup : Component
             var g = Active(t.SceneObject);
             if (g is null) continue;
             a *= g._alpha;
-            if (g.IgnoreParentGroups) break;
+            if (g.IgnoreOuterGroups) break;
         }
         return a;
     }
@@ -44,7 +44,7 @@ public sealed class CanvasGroup : Component
             var g = Active(t.SceneObject);
             if (g is null) continue;
             if (!g.BlocksRaycasts) return false;
-            if (g.IgnoreParentGroups) break;
+            if (g.IgnoreOuterGroups) break;
         }
         return true;
     }
@@ -56,7 +56,7 @@ public sealed class CanvasGroup : Component
             var g = Active(t.SceneObject);
             if (g is null) continue;
             if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
+            if (g.IgnoreOuterGroups) break;
         }
         return true;
     }

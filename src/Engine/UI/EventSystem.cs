@@ -50,7 +50,10 @@ public static class EventSystem
     /// <summary>Whether 3D colliders take pointer events when no UI is hit.</summary>
     public static bool ColliderEvents { get; set; } = true;
 
-    /// <summary>The physics world's ray query for 3D pointer events. Wiring: a reset leaves it alone.</summary>
+    /// <summary>
+    /// The ray query for 3D pointer events; the physics world installs its nearest-hit query. Wiring: a
+    /// reset leaves it alone (tests that replace it put it back).
+    /// </summary>
     public static ColliderPicker? ColliderPicker { get; set; }
 
     /// <summary>The pointer as handlers last saw it.</summary>
@@ -117,8 +120,11 @@ public static class EventSystem
         var cam = Camera.Main;
         if (cam is null) return false;
         var ray = cam.ScreenPointToRay(screen);
-        if (ray.Direction == Vector3.Zero) return false;
-        if (!picker(ray, cam.FarClipPlane, cam.CullingMask, out var collider, out var point, out float distance) || !collider.IsAlive()) return false;
+        float far = cam.FarClipPlane;
+        if (ray.Direction == Vector3.Zero || !(far > 0f)) return false;
+        // What the camera draws, less the layer that rays ignore.
+        int mask = cam.CullingMask & Physics.DefaultRaycastLayers;
+        if (!picker(ray, far, mask, out var collider, out var point, out float distance) || !collider.IsAlive()) return false;
         hit = new PointerHit(collider.SceneObject, null, collider, point, distance);
         return true;
     }
@@ -295,6 +301,42 @@ public static class EventSystem
 
     // ---- ordering --------------------------------------------------------------------------------
 
+    private static readonly DrawComparer BackToFront = new();
+
+    /// <summary>
+    /// Every enabled graphic on an enabled canvas, in the order the host draws them: back to front, so
+    /// the last one is the topmost (the same order pointer hits follow).
+    /// </summary>
+    public static void CollectDrawOrder(List<Graphic> into)
+    {
+        Canvas.RefreshScreenCanvases();
+        into.Clear();
+        var list = Graphic.EnabledList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (g.Canvas is { } c && c.IsActiveAndEnabled) into.Add(g);
+        }
+        into.Sort(BackToFront);
+    }
+
+    private sealed class DrawComparer : IComparer<Graphic>
+    {
+        public int Compare(Graphic? x, Graphic? y)
+        {
+            var kx = KeyOf(x!, 0f);
+            var ky = KeyOf(y!, 0f);
+            return -EventSystem.Compare(x!, kx, y!, ky);
+        }
+    }
+
+    private static SortKey KeyOf(Graphic g, float distance)
+    {
+        var c = g.Canvas!;
+        var root = c.RootCanvas;
+        return new SortKey(root.RenderMode == CanvasRenderMode.WorldSpace, c.SortingCanvas.SortOrder, root, distance);
+    }
+
     private readonly record struct SortKey(bool WorldSpace, int SortOrder, Canvas Root, float Distance);
 
     private static bool TryHit(Graphic g, Vector2 screen, out SortKey key, out Vector3 world)
@@ -304,11 +346,10 @@ public static class EventSystem
         if (!g.RaycastTarget || !g.IsActiveAndEnabled) return false;
         var canvas = g.Canvas;
         if (canvas is null || !canvas.IsActiveAndEnabled) return false;
-        var layout = g.Layout;
+        var layout = g.SceneObject.Get<RectLayout>();
         if (layout is null || !CanvasGroup.AllowsRaycastsAt(g.SceneObject)) return false;
         if (!layout.ScreenPointToLocal(screen, out var local, out float distance) || !layout.Rect.Contains(local)) return false;
-        var root = canvas.RootCanvas;
-        key = new SortKey(root.RenderMode == CanvasRenderMode.WorldSpace, canvas.SortingCanvas.SortOrder, root, distance);
+        key = KeyOf(g, distance);
         world = g.Transform.TransformPoint(new Vector3(local, 0f));
         return true;
     }
@@ -364,11 +405,7 @@ public static class EventSystem
         {
             var gx = x.Graphic!;
             var gy = y.Graphic!;
-            var cx = gx.Canvas!;
-            var cy = gy.Canvas!;
-            var kx = new SortKey(cx.RootCanvas.RenderMode == CanvasRenderMode.WorldSpace, cx.SortingCanvas.SortOrder, cx.RootCanvas, x.Distance);
-            var ky = new SortKey(cy.RootCanvas.RenderMode == CanvasRenderMode.WorldSpace, cy.SortingCanvas.SortOrder, cy.RootCanvas, y.Distance);
-            return EventSystem.Compare(gx, kx, gy, ky);
+            return EventSystem.Compare(gx, KeyOf(gx, x.Distance), gy, KeyOf(gy, y.Distance));
         }
     }
 

@@ -9,7 +9,7 @@ public enum FillMethod
 {
     Horizontal,
     Vertical,
-    Radial90,
-    Radial180,
-    Radial360,
+    QuarterCircle,
+    HalfCircle,
+    FullCircle,
 }

@@ -1,45 +1,45 @@
 namespace Skerry.Engine;
 
 /// <summary>
-/// Colour as a function of a fraction in 0..1: colour keys give red, green and blue, alpha keys give the
-/// alpha, each blended (or held) between keys and constant before the first and after the last. Keys are
-/// kept sorted by time; a gradient without colour keys is white, without alpha keys opaque.
+/// Colour as a function of a fraction in 0..1: colour stops give red, green and blue, alpha stops give the
+/// alpha, each blended (or held) between stops and constant before the first and after the last. Stops are
+/// kept sorted by time; a gradient without colour stops is white, without alpha stops opaque.
 /// </summary>
 [Serializable]
 public sealed class Gradient
 {
-    internal GradientColorKey[] _colorKeys = { new(Color.White, 0f), new(Color.White, 1f) };
-    internal GradientAlphaKey[] _alphaKeys = { new(1f, 0f), new(1f, 1f) };
+    internal ColorStop[] _colorStops = { new(Color.White, 0f), new(Color.White, 1f) };
+    internal AlphaStop[] _alphaStops = { new(1f, 0f), new(1f, 1f) };
 
-    public GradientMode Mode = GradientMode.Blend;
+    public GradientBlend Blend = GradientBlend.Linear;
 
     public Gradient() { }
 
-    public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[]? alphaKeys = null) => SetKeys(colorKeys, alphaKeys ?? new[] { new GradientAlphaKey(1f, 0f) });
+    public Gradient(ColorStop[] colorStops, AlphaStop[]? alphaStops = null) => SetStops(colorStops, alphaStops ?? new[] { new AlphaStop(1f, 0f) });
 
     /// <summary>A blend from one colour at 0 to another at 1, alphas included.</summary>
     public static Gradient Between(Color from, Color to) => new(
-        new[] { new GradientColorKey(from, 0f), new GradientColorKey(to, 1f) },
-        new[] { new GradientAlphaKey(from.A, 0f), new GradientAlphaKey(to.A, 1f) });
+        new[] { new ColorStop(from, 0f), new ColorStop(to, 1f) },
+        new[] { new AlphaStop(from.A, 0f), new AlphaStop(to.A, 1f) });
 
-    public GradientColorKey[] ColorKeys
+    public ColorStop[] ColorStops
     {
-        get => (GradientColorKey[])_colorKeys.Clone();
-        set => _colorKeys = Sorted(value, static k => k.Time, nameof(ColorKeys));
+        get => (ColorStop[])_colorStops.Clone();
+        set => _colorStops = Sorted(value, static k => k.Time, nameof(ColorStops));
     }
 
-    public GradientAlphaKey[] AlphaKeys
+    public AlphaStop[] AlphaStops
     {
-        get => (GradientAlphaKey[])_alphaKeys.Clone();
-        set => _alphaKeys = Sorted(value, static k => k.Time, nameof(AlphaKeys));
+        get => (AlphaStop[])_alphaStops.Clone();
+        set => _alphaStops = Sorted(value, static k => k.Time, nameof(AlphaStops));
     }
 
-    public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
+    public void SetStops(ColorStop[] colorStops, AlphaStop[] alphaStops)
     {
-        var c = Sorted(colorKeys, static k => k.Time, nameof(colorKeys));
-        var a = Sorted(alphaKeys, static k => k.Time, nameof(alphaKeys));
-        _colorKeys = c;
-        _alphaKeys = a;
+        var c = Sorted(colorStops, static k => k.Time, nameof(colorStops));
+        var a = Sorted(alphaStops, static k => k.Time, nameof(alphaStops));
+        _colorStops = c;
+        _alphaStops = a;
     }
 
     /// <summary>The colour at <paramref name="t"/>, clamped to 0..1 (a NaN reads as 0).</summary>
@@ -52,13 +52,13 @@ public sealed class Gradient
 
     private Color EvaluateColor(float t)
     {
-        var keys = _colorKeys;
+        var keys = _colorStops;
         if (keys.Length == 0) return Color.White;
         if (t <= keys[0].Time) return keys[0].Color;
         for (int i = 1; i < keys.Length; i++)
         {
             if (t > keys[i].Time) continue;
-            if (Mode == GradientMode.Fixed) return keys[i].Color;
+            if (Blend == GradientBlend.Step) return keys[i].Color;
             var a = keys[i - 1];
             var b = keys[i];
             float span = b.Time - a.Time;
@@ -69,13 +69,13 @@ public sealed class Gradient
 
     private float EvaluateAlpha(float t)
     {
-        var keys = _alphaKeys;
+        var keys = _alphaStops;
         if (keys.Length == 0) return 1f;
         if (t <= keys[0].Time) return keys[0].Alpha;
         for (int i = 1; i < keys.Length; i++)
         {
             if (t > keys[i].Time) continue;
-            if (Mode == GradientMode.Fixed) return keys[i].Alpha;
+            if (Blend == GradientBlend.Step) return keys[i].Alpha;
             var a = keys[i - 1];
             var b = keys[i];
             float span = b.Time - a.Time;

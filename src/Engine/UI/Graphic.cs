@@ -32,8 +32,8 @@ public abstract class Graphic : Component
     /// <summary>The alpha the host draws with: the colour's alpha times the canvas groups above.</summary>
     public float EffectiveAlpha => _color.A * CanvasGroup.AlphaAt(SceneObject);
 
-    /// <summary>The layout on this object (null only while the object has none).</summary>
-    public RectLayout? Layout => SceneObject.Get<RectLayout>();
+    /// <summary>The layout on this object (added when it has none, as every graphic needs one).</summary>
+    public RectLayout Layout => RectLayout.Of(SceneObject);
 
     /// <summary>The nearest canvas at or above this object; null when the graphic is not on a canvas.</summary>
     public Canvas? Canvas => SceneObject.GetInParents<Canvas>();
@@ -45,7 +45,7 @@ public abstract class Graphic : Component
     public bool IsRaycastable => RaycastTarget && IsActiveAndEnabled && CanvasGroup.AllowsRaycastsAt(SceneObject);
 
     /// <summary>Whether a screen point falls on this graphic's rectangle (ignores <see cref="RaycastTarget"/>).</summary>
-    public bool ContainsScreenPoint(Vector2 screen) => Layout is { } l && l.ContainsScreenPoint(screen);
+    public bool ContainsScreenPoint(Vector2 screen) => SceneObject.Get<RectLayout>() is { } l && l.ContainsScreenPoint(screen);
 
     protected internal override void OnCreate()
     {

@@ -10,9 +10,9 @@ public class Image : Graphic
 
     public ImageType Type = ImageType.Simple;
 
-    public bool PreserveAspect;
+    public bool KeepAspect;
 
-    internal FillMethod _fillMethod = FillMethod.Radial360;
+    internal FillMethod _fillMethod = FillMethod.FullCircle;
     internal int _fillOrigin;
     internal float _fillAmount = 1f;
 
@@ -63,7 +63,7 @@ public class Image : Graphic
     {
         get
         {
-            var r = Layout?.Rect ?? default;
+            var r = Layout.Rect;
             if (Type != ImageType.Filled) return r;
             float f = _fillAmount;
             return _fillMethod switch

@@ -3,7 +3,7 @@ namespace Skerry.Engine;
 public enum ImageType
 {
     Simple,
-    Sliced,
+    NineSlice,
     Tiled,
 
     /// <summary>Shows only the part given by the fill amount, method and origin.</summary>

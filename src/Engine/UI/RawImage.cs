@@ -6,5 +6,5 @@ public sealed class RawImage : Graphic
     public Texture? Texture;
 
     /// <summary>The part of the texture shown, in 0..1 of its size.</summary>
-    public Rect UVRect = new(0f, 0f, 1f, 1f);
+    public Rect UVArea = new(0f, 0f, 1f, 1f);
 }

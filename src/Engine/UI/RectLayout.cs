@@ -120,7 +120,7 @@ public sealed class RectLayout : Component
     public Canvas? Canvas => SceneObject.GetInParents<Canvas>();
 
     /// <summary>Corners in world space: bottom left, top left, top right, bottom right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void GetCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners need room for four points.", nameof(corners));
         SyncUp();
@@ -138,7 +138,7 @@ public sealed class RectLayout : Component
         get
         {
             Span<Vector3> c = stackalloc Vector3[4];
-            GetWorldCorners(c);
+            GetCorners(c);
             var min = new Vector2(MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X)), MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y)));
             var max = new Vector2(MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X)), MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y)));
             return Rect.FromMinMax(min, max);
@@ -151,6 +151,17 @@ public sealed class RectLayout : Component
     /// False when the plane is edge-on, behind the camera, or no camera can see it.
     /// </summary>
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local) => ScreenPointToLocal(screen, out local, out _);
+
+    /// <summary>
+    /// The screen point of a world point of the UI: through <paramref name="camera"/> for a world-space
+    /// canvas; with no camera (screen-space canvases) world units are pixels already.
+    /// </summary>
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 world)
+    {
+        if (camera is null) return new Vector2(world.X, world.Y);
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
 
     public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocal(screen, out var local) && Rect.Contains(local);
 

@@ -25,7 +25,7 @@ public sealed class RoundedRectangle : Image
     {
         get
         {
-            var size = Layout?.Size ?? Vector2.Zero;
+            var size = Layout.Size;
             float w = MathF.Max(size.X, 0f), h = MathF.Max(size.Y, 0f);
             var r = _radii;
             float f = 1f;

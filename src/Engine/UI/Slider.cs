@@ -10,7 +10,7 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
     internal float _min;
     internal float _max = 1f;
     internal float _value;
-    internal bool _wholeNumbers;
+    internal bool _roundToWhole;
 
     public SliderDirection Direction = SliderDirection.LeftToRight;
 
@@ -22,7 +22,7 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
 
     public bool Interactable = true;
 
-    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
+    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueSilently"/>).</summary>
     public BindableEvent<float> ValueChanged = new();
 
     public float MinValue
@@ -48,12 +48,12 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
     }
 
     /// <summary>Values are rounded to whole numbers.</summary>
-    public bool WholeNumbers
+    public bool RoundToWhole
     {
-        get => _wholeNumbers;
+        get => _roundToWhole;
         set
         {
-            _wholeNumbers = value;
+            _roundToWhole = value;
             Set(_value, true);
         }
     }
@@ -72,7 +72,7 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
         set => Value = float.IsNaN(value) ? _min : MathEx.LerpUnclamped(_min, _max, MathEx.Clamp01(value));
     }
 
-    public void SetValueWithoutNotify(float value) => Set(value, false);
+    public void SetValueSilently(float value) => Set(value, false);
 
     /// <summary>Interactable, enabled, and not locked by a canvas group above it.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.IsInteractableAt(SceneObject);
@@ -81,7 +81,7 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
     {
         float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
         float v = float.IsNaN(value) ? _min : Math.Clamp(value, lo, hi);
-        if (_wholeNumbers)
+        if (_roundToWhole)
         {
             // Round to the nearest whole number the range holds; a range without one keeps the clamp.
             float first = MathF.Ceiling(lo), last = MathF.Floor(hi);

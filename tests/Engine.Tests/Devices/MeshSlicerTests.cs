@@ -168,6 +168,9 @@ public class MeshSlicerTests
         tint.Elsewhere = other.Transform;
         tint.Shade = 0.8f;
         new SceneObject("armour", body.Transform);
+        var hull = body.Add<MeshCollider>();
+        hull.Convex = true;
+        hull.SetMesh(body.Get<MeshFilter>()!.SharedMesh!.Vertices, body.Get<MeshFilter>()!.SharedMesh!.Triangles);
         var slicer = body.Add<MeshSlicer>();
         (SceneObject, SceneObject, Vector3)? ended = null;
         slicer.SliceEnded += (n, p, c) => ended = (n, p, c);
@@ -188,6 +191,9 @@ public class MeshSlicerTests
             Assert.Equal(0.8f, copy.Shade);
             Assert.NotNull(half.Get<MeshSlicer>());
             Assert.Equal(0, half.Transform.ChildCount);
+            var shape = half.Get<MeshCollider>()!;
+            Assert.True(shape.Convex);
+            Assert.Equal(half.Get<MeshFilter>()!.SharedMesh!.VertexCount, shape.Vertices.Length);
         }
         Assert.NotSame(neg.Get<MeshFilter>()!.SharedMesh, pos.Get<MeshFilter>()!.SharedMesh);
 
@@ -249,5 +255,35 @@ public class MeshSlicerTests
         slicer.SliceEnded += (n, p, _) => top = Vector3.Dot(blade.CutNormal, Vector3.UnitY) > 0 ? p : n;
         Assert.True(blade.CutThrough(slicer));
         Assert.Equal(0.3f, Volume(top!.Get<MeshFilter>()!.SharedMesh!), 4);
+    }
+
+    [Fact]
+    public void ABladeTriggerSweepingThroughABodyCutsIt()
+    {
+        using var world = new TestWorld();
+        var slicer = SliceableCube(world);
+        slicer.SceneObject.Add<BoxCollider>();
+        var halves = new List<SceneObject>();
+        slicer.SliceEnded += (n, p, _) => halves.AddRange(new[] { n, p });
+
+        var blade = world.Create("blade");
+        blade.Transform.Rotation = MathEx.LookRotation(Vector3.UnitX);
+        blade.Transform.Position = new Vector3(0, 0.1f, -3);
+        var edge = blade.Add<BoxCollider>();
+        edge.IsTrigger = true;
+        edge.Size = new Vector3(0.05f, 0.05f, 3f);
+        blade.Add<Rigidbody>().IsKinematic = true;
+        blade.Add<SliceBlade>();
+
+        for (int i = 0; i < 60 && halves.Count == 0; i++)
+        {
+            blade.Transform.Position += new Vector3(0, 0, 0.1f);
+            world.Step();
+        }
+        Assert.Equal(2, halves.Count);
+        float bottom = Volume(halves[0].Get<MeshFilter>()!.SharedMesh!), top = Volume(halves[1].Get<MeshFilter>()!.SharedMesh!);
+        Assert.Equal(1f, bottom + top, 4);
+        Assert.Equal(0.4f, MathF.Min(bottom, top), 4);
+        Assert.False(slicer.SceneObject.ActiveSelf);
     }
 }

@@ -212,12 +212,17 @@ public class PointerEventTests
         var all = new List<PointerHit>();
         EventSystem.RaycastAllUI(new Vector2(142, 142), all);
         Assert.Equal(new[] { "popup", "cover", "button", "floor" }, all.Select(h => h.Object!.Name));
+        var drawn = new List<Graphic>();
+        EventSystem.CollectDrawOrder(drawn);
+        Assert.Equal(new[] { "floor", "button", "cover", "popup" }, drawn.Select(g => g.Name));
 
         // Not a target, or under a group that lets the pointer through: the pointer reaches what is below.
         cover.RaycastTarget = false;
         popup.SceneObject.Add<CanvasGroup>().BlocksRaycasts = false;
         EventSystem.RaycastAllUI(new Vector2(142, 142), all);
         Assert.Equal(new[] { "button", "floor" }, all.Select(h => h.Object!.Name));
+        EventSystem.CollectDrawOrder(drawn);
+        Assert.Equal(4, drawn.Count);
         popup.SceneObject.SetActive(false);
         f.Button.Enabled = false;
         Assert.True(EventSystem.RaycastUI(new Vector2(150, 150), out hit));
@@ -271,6 +276,36 @@ public class PointerEventTests
         {
             EventSystem.ColliderPicker = previous;
         }
+    }
+
+    [Fact]
+    public void ByDefaultThePhysicsWorldFindsTheColliderUnderThePointer()
+    {
+        using var f = new Fixture();
+        var camera = f.World.Create<Camera>("camera");
+        camera.SceneObject.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var near = f.World.Create("near");
+        near.Add<BoxCollider>();
+        f.Probe(near);
+        var hidden = f.World.Create("hidden");
+        hidden.Transform.Position = new Vector3(0, 0, -5);
+        hidden.Layer = Layers.IgnoreRaycast;
+        hidden.Add<BoxCollider>();
+        f.Probe(hidden);
+        var far = f.World.Create("far");
+        far.Transform.Position = new Vector3(0, 0, 5);
+        far.Add<BoxCollider>();
+        f.Probe(far);
+        f.World.Step();
+
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        f.Press(centre);
+        f.Release();
+        Assert.Equal(new[] { "near:enter", "near:press", "near:release", "near:click" }, f.Journal);
+        Assert.True(EventSystem.Raycast(centre, out var hit));
+        Assert.Equal(-0.5f, hit.WorldPosition.Z, 3);
+        Assert.False(hit.IsUI);
     }
 
     [Fact]

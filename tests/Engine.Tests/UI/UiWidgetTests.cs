@@ -42,7 +42,7 @@ public class UiWidgetTests
     {
         using var world = new TestWorld();
         var image = world.Create<Image>();
-        image.FillMethod = FillMethod.Radial360;
+        image.FillMethod = FillMethod.FullCircle;
         image.FillOrigin = 3;
         image.FillMethod = FillMethod.Horizontal;
         Assert.Equal(0, image.FillOrigin);
@@ -78,7 +78,7 @@ public class UiWidgetTests
         var image = UiBuild.Box(middle.Transform, "image", 0, 0, 10, 10);
         image.Alpha = 0.8f;
         Assert.Equal(0.2f, image.EffectiveAlpha, 5);
-        group.IgnoreParentGroups = true;
+        group.IgnoreOuterGroups = true;
         Assert.Equal(0.4f, image.EffectiveAlpha, 5);
         group.Enabled = false;
         Assert.Equal(0.4f, image.EffectiveAlpha, 5);
@@ -86,41 +86,41 @@ public class UiWidgetTests
         Assert.Equal(1f, group.Alpha);
     }
 
-    public static TheoryData<GradientMode, float, Color> GradientSamples => new()
+    public static TheoryData<GradientBlend, float, Color> GradientSamples => new()
     {
-        { GradientMode.Blend, 0f, new Color(1, 0, 0, 1) },
-        { GradientMode.Blend, 0.25f, new Color(0.5f, 0.5f, 0, 0.75f) },
-        { GradientMode.Blend, 0.75f, new Color(0, 0.5f, 0.5f, 0.25f) },
-        { GradientMode.Blend, 2f, new Color(0, 0, 1, 0) },
-        { GradientMode.Blend, float.NaN, new Color(1, 0, 0, 1) },
-        { GradientMode.Fixed, 0.25f, new Color(0, 1, 0, 0) },
-        { GradientMode.Fixed, 0.5f, new Color(0, 1, 0, 0) },
-        { GradientMode.Fixed, 0.51f, new Color(0, 0, 1, 0) },
+        { GradientBlend.Linear, 0f, new Color(1, 0, 0, 1) },
+        { GradientBlend.Linear, 0.25f, new Color(0.5f, 0.5f, 0, 0.75f) },
+        { GradientBlend.Linear, 0.75f, new Color(0, 0.5f, 0.5f, 0.25f) },
+        { GradientBlend.Linear, 2f, new Color(0, 0, 1, 0) },
+        { GradientBlend.Linear, float.NaN, new Color(1, 0, 0, 1) },
+        { GradientBlend.Step, 0.25f, new Color(0, 1, 0, 0) },
+        { GradientBlend.Step, 0.5f, new Color(0, 1, 0, 0) },
+        { GradientBlend.Step, 0.51f, new Color(0, 0, 1, 0) },
     };
 
     [Theory]
     [MemberData(nameof(GradientSamples))]
-    public void AGradientBlendsOrHoldsBetweenItsKeys(GradientMode mode, float t, Color expected)
+    public void AGradientBlendsOrHoldsBetweenItsKeys(GradientBlend mode, float t, Color expected)
     {
         // Keys given out of order on purpose: the gradient sorts them.
         var g = new Gradient(
-            new[] { new GradientColorKey(Color.Blue, 1f), new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Green, 0.5f) },
-            new[] { new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 0f) })
-        { Mode = mode };
+            new[] { new ColorStop(Color.Blue, 1f), new ColorStop(Color.Red, 0f), new ColorStop(Color.Green, 0.5f) },
+            new[] { new AlphaStop(0f, 1f), new AlphaStop(1f, 0f) })
+        { Blend = mode };
         var c = g.Evaluate(t);
         Assert.Equal(expected.R, c.R, 4);
         Assert.Equal(expected.G, c.G, 4);
         Assert.Equal(expected.B, c.B, 4);
-        Assert.Equal(mode == GradientMode.Fixed ? 0f : expected.A, c.A, 4);
+        Assert.Equal(mode == GradientBlend.Step ? 0f : expected.A, c.A, 4);
     }
 
     [Fact]
-    public void GradientKeysOutsideZeroToOneAreRefusedAndEmptyKeysAreWhite()
+    public void GradientStopsOutsideZeroToOneAreRefusedAndNoStopsAreWhite()
     {
         var g = new Gradient();
-        Assert.Throws<ArgumentOutOfRangeException>(() => g.ColorKeys = new[] { new GradientColorKey(Color.Red, 1.5f) });
-        Assert.Throws<ArgumentOutOfRangeException>(() => g.AlphaKeys = new[] { new GradientAlphaKey(1f, float.NaN) });
-        g.SetKeys(Array.Empty<GradientColorKey>(), Array.Empty<GradientAlphaKey>());
+        Assert.Throws<ArgumentOutOfRangeException>(() => g.ColorStops = new[] { new ColorStop(Color.Red, 1.5f) });
+        Assert.Throws<ArgumentOutOfRangeException>(() => g.AlphaStops = new[] { new AlphaStop(1f, float.NaN) });
+        g.SetStops(Array.Empty<ColorStop>(), Array.Empty<AlphaStop>());
         Assert.Equal(Color.White, g.Evaluate(0.3f));
     }
 
@@ -137,7 +137,7 @@ public class UiWidgetTests
         var slider = world.Create<Slider>();
         slider.MinValue = min;
         slider.MaxValue = max;
-        slider.WholeNumbers = whole;
+        slider.RoundToWhole = whole;
         slider.Value = written;
         Assert.Equal(read, slider.Value, 5);
     }
@@ -153,7 +153,7 @@ public class UiWidgetTests
         slider.Value = 100f;
         slider.Value = 100f;
         slider.MaxValue = 30f;
-        slider.SetValueWithoutNotify(10f);
+        slider.SetValueSilently(10f);
         Assert.Equal(new[] { 100f, 30f }, heard);
         Assert.Equal(10f / 30f, slider.NormalizedValue, 5);
         Assert.Throws<ArgumentException>(() => slider.MaxValue = float.NaN);

@@ -29,4 +29,33 @@ public static class BriskoSugar
 
     public static Vector3 RandomPointInsideBox(Vector3 v, bool includeNegative = true) =>
         ZMath.RandomPointInsideBox(v.X, v.Y, v.Z, includeNegative);
+
+    /// <summary>
+    /// An impulse toward <paramref name="target"/> of a random strength from <paramref name="force"/>,
+    /// then a random torque impulse: each axis within ± a strength drawn from <paramref name="torque"/>.
+    /// </summary>
+    public static void AddForceAndTorque(Rigidbody rb, Transform target, Vector2 force, Vector2 torque)
+    {
+        var d = (target.Position - rb.Position).Normalized();
+        float m = ZMath.RandomFloat(force);
+        rb.AddForce(d * m, ForceMode.Impulse);
+        AddRandomTorque(rb, torque);
+    }
+
+    /// <summary>An explosion at the target with force, radius and upward lift drawn in that order, then a random torque.</summary>
+    public static void AddExplosiveForceAndTorque(Rigidbody rb, Transform target, Vector2 force, Vector2 r, Vector2 u,
+        Vector2 torque)
+    {
+        float f = ZMath.RandomFloat(force);
+        float radius = ZMath.RandomFloat(r);
+        float upwards = ZMath.RandomFloat(u);
+        rb.AddExplosionForce(f, target.Position, radius, upwards, ForceMode.Force);
+        AddRandomTorque(rb, torque);
+    }
+
+    private static void AddRandomTorque(Rigidbody rb, Vector2 torque)
+    {
+        float q = ZMath.RandomFloat(torque);
+        rb.AddTorque(ZMath.RandomPointInsideBox(q), ForceMode.Impulse);
+    }
 }

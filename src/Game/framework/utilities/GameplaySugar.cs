@@ -135,6 +135,25 @@ public static class GameplaySugar
 
     // ---- layers ----------------------------------------------------------------------------------
 
+    /// <summary>The index of the highest set bit; -1 for an empty mask and for a negative one.</summary>
+    public static int ToLayer(this LayerMask layerMask)
+    {
+        int v = layerMask.Value;
+        return v <= 0 ? -1 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)v);
+    }
+
+    /// <summary>
+    /// Every collider overlapping the box collider's own volume: centred on the world point of its
+    /// centre, its size scaled by the object's world scale, turned with the object. All layers;
+    /// triggers by the physics' global setting. The collider itself is among the results.
+    /// </summary>
+    public static Collider[] GetOverlaps(this BoxCollider b)
+    {
+        var t = b.Transform;
+        var half = Vector3.Abs(b.Size * t.LossyScale) * 0.5f;
+        return Physics.OverlapBox(t.TransformPoint(b.Center), half, t.Rotation);
+    }
+
     /// <summary>Sets the layer of the object, then of each alive child, depth first in child order.</summary>
     public static void SetLayerRecursively(this SceneObject? obj, int newLayer)
     {

@@ -66,6 +66,13 @@ public static class ZMath
         return new Vector3(x, y, z);
     }
 
+    /// <summary>A point inside the box collider: the world point of its centre plus an offset within ±size/2.</summary>
+    public static Vector3 RandomPointInsideBoxCollider(Transform transform, BoxCollider box)
+    {
+        var half = box.Size * 0.5f;
+        return transform.TransformPoint(box.Center + RandomPointInsideBox(-half, half));
+    }
+
     /// <summary>Each Euler angle in [-360, 360].</summary>
     public static Quaternion RandomRotation() => MathEx.Euler(RandomPointInsideBox(360f, true));
 
