@@ -2,9 +2,9 @@ namespace Skerry.Engine;
 
 /// <summary>
 /// Makes its object's mesh cuttable. A cut by a plane makes two new objects beside it (same parent and
-/// pose) carrying copies of its components, each with its own capped half of the mesh, hides the whole
-/// object, and raises <see cref="SliceEnded"/> with the negative half, the positive half and the centre of
-/// the cut. A disabled slicer cannot be cut.
+/// pose) carrying copies of its components, each with its own capped half of the mesh, raises
+/// <see cref="SliceEnded"/> with the negative half, the positive half and the centre of the cut, and
+/// then hides the whole object. A disabled slicer cannot be cut.
 /// </summary>
 public sealed class MeshSlicer : Component
 {
@@ -47,7 +47,8 @@ public sealed class MeshSlicer : Component
         negative = MakeHalf(parent, " (negative)", negMesh!);
         positive = MakeHalf(parent, " (positive)", posMesh!);
         var worldCentre = t.TransformPoint(centre);
-        SceneObject.SetActive(false);
+        // Handlers run while the whole object is still active, so they can start routines on it; it
+        // hides once they return.
         try
         {
             SliceEnded?.Invoke(negative, positive, worldCentre);
@@ -56,6 +57,7 @@ public sealed class MeshSlicer : Component
         {
             Log.Exception(e, Describe("SliceEnded"));
         }
+        if (SceneObject.IsAlive()) SceneObject.SetActive(false);
         return true;
     }
 

@@ -207,6 +207,51 @@ public class MeshSlicerTests
         Assert.True(pos.ActiveSelf);
     }
 
+    [Fact]
+    public void HandlersSeeTheWholeObjectActiveAndItHidesWhenTheyReturn()
+    {
+        using var world = new TestWorld();
+        var slicer = SliceableCube(world);
+        bool activeInside = false;
+        int ticks = 0;
+        slicer.SliceEnded += (_, _, _) =>
+        {
+            activeInside = slicer.SceneObject.ActiveSelf;
+            slicer.StartRoutine(Count());
+        };
+
+        Assert.True(slicer.Slice(Vector3.Zero, Vector3.UnitX));
+        world.Step(3);
+
+        Assert.True(activeInside);
+        Assert.False(slicer.SceneObject.ActiveSelf);
+        // The routine started inside the event ran to its first wait, then ended with the hidden object.
+        Assert.Equal(1, ticks);
+        Assert.Empty(world.Errors);
+
+        System.Collections.IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void AHandlerThatDestroysTheObjectLeavesNothingToHide()
+    {
+        using var world = new TestWorld();
+        var slicer = SliceableCube(world);
+        slicer.SliceEnded += (_, _, _) => SceneObject.DestroyImmediate(slicer.SceneObject);
+
+        Assert.True(slicer.Slice(Vector3.Zero, Vector3.UnitX));
+
+        Assert.False(slicer.SceneObject.IsAlive());
+        Assert.Empty(world.Errors);
+    }
+
     [Theory]
     [InlineData(0f, 2f, 0f)]
     [InlineData(0f, 0.5f, 0f)]

@@ -1,7 +1,7 @@
 namespace Skerry.Game.Tests;
 
-/// <summary>A hittable test target.</summary>
-public sealed class DummyTarget : Component, IPlayerCanHit
+/// <summary>A hittable test target: it carries the hittable marker.</summary>
+public sealed class DummyTarget : Component
 {
     public const int Layer = 8;
 
@@ -13,6 +13,7 @@ public sealed class DummyTarget : Component, IPlayerCanHit
         var box = o.Add<BoxCollider>();
         box.Size = new Vector3(0.5f, 0.5f, 0.5f);
         box.IsTrigger = true;
+        o.Add<IPlayerCanHit>();
         return o.Add<DummyTarget>();
     }
 }

@@ -17,6 +17,7 @@ public static class CommonGameplayFacade
     private static SceneLoader? __sceneLoader;
     private static GameProgressionDatabase? __db;
     private static Level? __level;
+    private static Player? __player;
 
     static CommonGameplayFacade()
     {
@@ -27,6 +28,7 @@ public static class CommonGameplayFacade
             __sceneLoader = null;
             __db = null;
             __level = null;
+            __player = null;
         });
     }
 
@@ -41,6 +43,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's level; null outside level scenes.</summary>
     public static Level? _level => Found(ref __level);
+
+    /// <summary>The scene's player marker; null when the scene has none.</summary>
+    public static Player? _player => Found(ref __player);
 
     /// <summary>The gameplay settings asset (level templates among them).</summary>
     public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;

@@ -62,6 +62,9 @@ public class MoveByJoystick : Component
         hub.OnUltaStart += OnUltaStart;
         hub.OnUltaEnd += OnUltaEnd;
         hub.OnFreezeInputForSeconds += OnFreezeForSeconds;
+        hub.OnStartRunOnBridge += OnStartRunOnBridge;
+        hub.OnStopRunOnBridge += OnStoptRunOnBridge;
+        hub.OnFinish += OnFinish;
     }
 
     protected override void OnDestroy()
@@ -78,6 +81,9 @@ public class MoveByJoystick : Component
         hub.OnUltaStart -= OnUltaStart;
         hub.OnUltaEnd -= OnUltaEnd;
         hub.OnFreezeInputForSeconds -= OnFreezeForSeconds;
+        hub.OnStartRunOnBridge -= OnStartRunOnBridge;
+        hub.OnStopRunOnBridge -= OnStoptRunOnBridge;
+        hub.OnFinish -= OnFinish;
     }
 
     /// <summary>
@@ -198,4 +204,104 @@ public class MoveByJoystick : Component
 
         public void Reset() => _step = 0;
     }
+
+    // ---- automatic runs and speed upgrades ----------------------------------------------------
+
+    /// <summary>Seconds the player waits before being carried to a run's start point.</summary>
+    public const float RunStartDelay = 1f;
+
+    /// <summary>The finish run turns the player to the finish pose in this time, after the same delay.</summary>
+    public const float FinishTurnSeconds = 0.5f;
+
+    /// <summary>Bridge speed factor to units per second.</summary>
+    public const float BridgeSpeedFactor = 1.8f;
+
+    /// <summary>Input stays frozen from here to the end of the run.</summary>
+    public void OnStartRunOnBridge(Bridge bridge)
+    {
+        _isFreezInput = true;
+        _isRunOnBridge = true;
+        OnMoveToBridgeStartPoint(bridge);
+    }
+
+    /// <summary>Speed-based at <see cref="_speed"/> / 100 units per second, the speed in use at this moment.</summary>
+    public void OnMoveToBridgeStartPoint(Bridge bridge)
+    {
+        Transform.TweenPosition(bridge._StartPoint.Position, _speed / 100f).AsSpeed().Delayed(RunStartDelay)
+            .WhenCompleted(() => OnMoveToEndPointBridge(bridge));
+    }
+
+    public void OnMoveToEndPointBridge(Bridge bridge) => StartRoutine(MoveToEndOfBridge(bridge));
+
+    /// <summary>
+    /// A straight run, one position per physics step, set on the object itself (not through the body);
+    /// the rotation is left alone. The end point is read afresh every step; the step is fixed at the
+    /// start. A run of length 0 ends after one step.
+    /// </summary>
+    public IEnumerator MoveToEndOfBridge(Bridge bridge)
+    {
+        var start = Transform.Position;
+        float step = _speedOnBridge * BridgeSpeedFactor / Vector3.Distance(start, bridge._EndPoint.Position) * Time.FixedStep;
+        if (!(_speedOnBridge > 0f))
+            Log.Error($"MoveByJoystick on '{Name}': the bridge speed is {_speedOnBridge}; the run over '{bridge.Name}' can never reach its end.");
+        float t = 0f;
+        while (true)
+        {
+            if (t > 1f)
+            {
+                Transform.Position = bridge._EndPoint.Position;
+                GameEvents.instance.StopRunOnBridge();
+                yield break;
+            }
+            t += step;
+            // A step that is not a number (no speed on a run of length 0) keeps the player at the start.
+            float k = t >= 1f ? 1f : t > 0f ? t : 0f;
+            Transform.Position = start + (bridge._EndPoint.Position - start) * k;
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    public void OnStoptRunOnBridge()
+    {
+        _isRunOnBridge = false;
+        _isFreezInput = false;
+    }
+
+    /// <summary>Frozen for good: nothing clears the flags of a finish run. The win comes when the player arrives.</summary>
+    public void OnFinish(Bridge finishLine)
+    {
+        _isFreezInput = true;
+        _isRunOnBridge = true;
+        OnMoveToFinishLivePoint(finishLine);
+    }
+
+    public void OnMoveToFinishLivePoint(Bridge finishLine)
+    {
+        var point = finishLine._StartPoint;
+        Transform.TweenPosition(point.Position, _speed / 100f).AsSpeed().Delayed(RunStartDelay)
+            .WhenCompleted(() => GameEvents.instance.GameWin());
+        Transform.TweenRotation(point.Rotation, FinishTurnSeconds).Delayed(RunStartDelay);
+    }
+
+    /// <summary>
+    /// Buys one speed level below the cap. A purchase during the ulta replaces the ulta's speed with the
+    /// plain upgraded one until the ulta ends.
+    /// </summary>
+    public bool IsUpgrade(out int curentSpeedLevel, out bool isMax)
+    {
+        if (_currentspeedLevel < _maxSpeedLevel)
+        {
+            _currentspeedLevel += 1;
+            curentSpeedLevel = _currentspeedLevel;
+            isMax = _currentspeedLevel >= _maxSpeedLevel;
+            _currentSpeed = _speed = _normalSpeed + _speedUpgradeStep * _currentspeedLevel;
+            SaveData();
+            return true;
+        }
+        curentSpeedLevel = _currentspeedLevel;
+        isMax = true;
+        return false;
+    }
+
+    public void SaveData() => Preferences.SetInt(SpeedLevelKey, _currentspeedLevel);
 }

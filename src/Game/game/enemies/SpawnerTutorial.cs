@@ -1,0 +1,4 @@
+/// <summary>Marks the tutorial's spawner; it has no behaviour of its own.</summary>
+public class SpawnerTutorial : Component
+{
+}
