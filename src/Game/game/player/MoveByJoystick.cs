@@ -27,6 +27,8 @@ public class MoveByJoystick : Component
     internal float _currentSpeed;
     internal int _currentspeedLevel;
 
+    private FreezeRoutine? _contactFreeze;
+
     /// <summary>Raised at the end of every physics step in which the stick moved the player.</summary>
     public event Action? OnMove;
 
@@ -132,7 +134,10 @@ public class MoveByJoystick : Component
         if (_isEndLevel) return;
         _isFreezInput = true;
         StopRoutine(_freezCoroutine);
-        if (SceneObject.ActiveInHierarchy) _freezCoroutine = StartRoutine(FreezeInput(ContactFreezeSeconds));
+        if (!SceneObject.ActiveInHierarchy) return;
+        // Contacts come every physics step: the one contact routine is reused rather than made anew.
+        _contactFreeze ??= new FreezeRoutine(this);
+        _freezCoroutine = StartRoutine(_contactFreeze.Begin(ContactFreezeSeconds));
     }
 
     private void OnUltaStart() => _speed = _currentSpeed * _ultaSpeedKoef;
@@ -150,6 +155,47 @@ public class MoveByJoystick : Component
     private IEnumerator FreezeInput(float seconds)
     {
         yield return Wait.Seconds(seconds);
+        EndFreeze();
+    }
+
+    /// <summary>Any freeze routine that ends unfreezes, except during a run.</summary>
+    private void EndFreeze()
+    {
         if (!_isRunOnBridge) _isFreezInput = false;
+    }
+
+    /// <summary>The freeze routine as a reusable object; only one contact freeze runs at a time.</summary>
+    private sealed class FreezeRoutine(MoveByJoystick owner) : IEnumerator
+    {
+        private float _seconds;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public FreezeRoutine Begin(float seconds)
+        {
+            _seconds = seconds;
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                Current = Wait.Seconds(_seconds);
+                return true;
+            }
+            Current = null;
+            if (_step == 1)
+            {
+                _step = 2;
+                owner.EndFreeze();
+            }
+            return false;
+        }
+
+        public void Reset() => _step = 0;
     }
 }

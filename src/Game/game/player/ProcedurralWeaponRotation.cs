@@ -24,6 +24,7 @@ public class ProcedurralWeaponRotation : Component
     internal bool _isBladesStartOpen;
 
     private bool _subscribed;
+    private Action? _onBladesOpened;
 
     public bool _IsBladesOpen => _isBladesOpen;
 
@@ -90,8 +91,8 @@ public class ProcedurralWeaponRotation : Component
         foreach (var arm in _armDummy) arm.OnEndRotate -= OnOneHandAttackEnd;
         if (_isBladesStartOpen)
         {
-            _armDummy[0]._blade.OnBladesClosedOpened -= OnBladesOpened;
-            _armDummy[1]._blade.OnBladesClosedOpened -= OnBladesOpened;
+            _armDummy[0]._blade.OnBladesClosedOpened -= _onBladesOpened;
+            _armDummy[1]._blade.OnBladesClosedOpened -= _onBladesOpened;
         }
     }
 
@@ -108,8 +109,10 @@ public class ProcedurralWeaponRotation : Component
             _isBladesStartOpen = true;
             _armDummy[0]._blade.OnOpenBlades(_rotationSpeed);
             _armDummy[1]._blade.OnOpenBlades(_rotationSpeed);
-            _armDummy[0]._blade.OnBladesClosedOpened += OnBladesOpened;
-            _armDummy[1]._blade.OnBladesClosedOpened += OnBladesOpened;
+            // One delegate for every opening: a contact can close and reopen the blades every step.
+            _onBladesOpened ??= OnBladesOpened;
+            _armDummy[0]._blade.OnBladesClosedOpened += _onBladesOpened;
+            _armDummy[1]._blade.OnBladesClosedOpened += _onBladesOpened;
             return;
         }
         if (_isAttacked) return;
@@ -173,8 +176,8 @@ public class ProcedurralWeaponRotation : Component
 
     public void OnBladesOpened()
     {
-        _armDummy[0]._blade.OnBladesClosedOpened -= OnBladesOpened;
-        _armDummy[1]._blade.OnBladesClosedOpened -= OnBladesOpened;
+        _armDummy[0]._blade.OnBladesClosedOpened -= _onBladesOpened;
+        _armDummy[1]._blade.OnBladesClosedOpened -= _onBladesOpened;
         _isBladesStartOpen = false;
     }
 
