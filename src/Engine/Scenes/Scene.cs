@@ -15,6 +15,9 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>Where the scene lives in content: the scenes folder and its name.</summary>
+    public string Path => "Scenes/" + Name;
+
     /// <summary>Index in the scene catalog, or -1 for a scene made outside it (tests).</summary>
     public int BuildIndex { get; }
 

@@ -51,24 +51,10 @@ public static class EventSystem
     public static bool ColliderEvents { get; set; } = true;
 
     /// <summary>
-    /// The ray query for 3D pointer events: the physics world's nearest hit by default. Wiring: a reset
-    /// leaves it alone (tests that replace it put it back).
+    /// The ray query for 3D pointer events; the physics world installs its nearest-hit query. Wiring: a
+    /// reset leaves it alone (tests that replace it put it back).
     /// </summary>
-    public static ColliderPicker? ColliderPicker { get; set; } = PickWithPhysics;
-
-    /// <summary>The nearest collider on the ray, skipping the layer that ignores rays, triggers as physics says.</summary>
-    public static bool PickWithPhysics(Ray ray, float maxDistance, int layerMask, out Collider? collider, out Vector3 point, out float distance)
-    {
-        collider = null;
-        point = default;
-        distance = 0f;
-        if (ray.Direction == Vector3.Zero || !(maxDistance >= 0f)) return false;
-        if (!Physics.Raycast(ray, out var hit, maxDistance, layerMask & Physics.DefaultRaycastLayers)) return false;
-        collider = hit.Collider;
-        point = hit.Point;
-        distance = hit.Distance;
-        return true;
-    }
+    public static ColliderPicker? ColliderPicker { get; set; }
 
     /// <summary>The pointer as handlers last saw it.</summary>
     public static PointerEventData Pointer => Data;
@@ -134,8 +120,11 @@ public static class EventSystem
         var cam = Camera.Main;
         if (cam is null) return false;
         var ray = cam.ScreenPointToRay(screen);
-        if (ray.Direction == Vector3.Zero) return false;
-        if (!picker(ray, cam.FarClipPlane, cam.CullingMask, out var collider, out var point, out float distance) || !collider.IsAlive()) return false;
+        float far = cam.FarClipPlane;
+        if (ray.Direction == Vector3.Zero || !(far > 0f)) return false;
+        // What the camera draws, less the layer that rays ignore.
+        int mask = cam.CullingMask & Physics.DefaultRaycastLayers;
+        if (!picker(ray, far, mask, out var collider, out var point, out float distance) || !collider.IsAlive()) return false;
         hit = new PointerHit(collider.SceneObject, null, collider, point, distance);
         return true;
     }

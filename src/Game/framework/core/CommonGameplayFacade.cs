@@ -1,4 +1,6 @@
 using Zorvan.Core;
+using Zorvan.Databases;
+using Zorvan.Gameplay;
 using Zorvan.Utils;
 
 namespace Zorvan.Utilities;
@@ -11,17 +13,35 @@ namespace Zorvan.Utilities;
 public static class CommonGameplayFacade
 {
     private static GameStateMachine? __stateMachine;
+    private static SceneLoader? __sceneLoader;
+    private static GameProgressionDatabase? __db;
+    private static Level? __level;
 
     static CommonGameplayFacade()
     {
         StaticState.Register(nameof(CommonGameplayFacade), () =>
         {
             __stateMachine = null;
+            __sceneLoader = null;
+            __db = null;
+            __level = null;
         });
     }
 
     /// <summary>The scene's machine, created when the scene has none.</summary>
     public static GameStateMachine _stateMachine => Lazy(ref __stateMachine);
+
+    /// <summary>The scene's loader, created when the scene has none.</summary>
+    public static SceneLoader _sceneLoader => Lazy(ref __sceneLoader);
+
+    /// <summary>The scene's progress database; null when the scene has none.</summary>
+    public static GameProgressionDatabase? _db => Found(ref __db);
+
+    /// <summary>The scene's level; null outside level scenes.</summary>
+    public static Level? _level => Found(ref __level);
+
+    /// <summary>The gameplay settings asset (level templates among them).</summary>
+    public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;
 
     /// <summary>The framework's switches; not kept here, so run-time edits of the asset show everywhere.</summary>
     public static CoreSettings _coreData => SingletonData<CoreSettings>.Instance;

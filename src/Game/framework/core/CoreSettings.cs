@@ -14,5 +14,6 @@ public sealed class CoreSettings : SingletonData<CoreSettings>
     internal bool objectInteractorValidation = true;
     internal bool stateMachineOptimizedMode;
     internal int safeZoneOffset = -90;
+    internal WinReward winReward = new();
     internal ToolsSettings tools = new();
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Zorvan.Databases;
 using Zorvan.Utilities;
 
 namespace Zorvan.Core;
@@ -15,5 +16,6 @@ internal static class LaunchStartup
     private static void Run()
     {
         ZMath.Init();
+        GameProgressionDatabase.ResetLevelsPerSession();
     }
 }
