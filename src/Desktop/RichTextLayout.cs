@@ -19,9 +19,10 @@ internal sealed class RichTextLayout
     private readonly List<Piece> _pieces = new();
     private readonly List<Line> _lines = new();
 
-    public IReadOnlyList<Piece> Pieces => _pieces;
+    // Lists, not interfaces: the drawing loops over them every frame and must not box an enumerator.
+    public List<Piece> Pieces => _pieces;
 
-    public IReadOnlyList<Line> Lines => _lines;
+    public List<Line> Lines => _lines;
 
     public float Height { get; private set; }
 

@@ -24,6 +24,7 @@ internal sealed class WindowHost
     private string? _captureError;
     private float _lastFrameSeconds;
     private int _appliedFrameRate = -1;
+    private long _allocatedBefore;
 
     private WindowHost(HostOptions options)
     {
@@ -129,7 +130,9 @@ internal sealed class WindowHost
         Overlays.Draw(_stats, _lastFrameSeconds, _view.DrawnRenderers);
         Rlgl.DrawRenderBatchActive();
         float drawSeconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
-        _stats.Add(_lastFrameSeconds, drawSeconds);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _stats.Add(_lastFrameSeconds, drawSeconds, allocated - _allocatedBefore);
+        _allocatedBefore = allocated;
         if (_captureThisFrame && _options.ScreenshotPath is { } path)
         {
             _captureThisFrame = false;
