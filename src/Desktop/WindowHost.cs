@@ -53,10 +53,20 @@ internal sealed class WindowHost
             return false;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        FitToMonitor(width, height);
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         ScreenSize.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
+    }
+
+    /// <summary>A screen shorter than the portrait window gets a smaller window of the same shape.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int available = (int)(Raylib.GetMonitorHeight(monitor) * 0.9f);
+        if (available <= 0 || height <= available) return;
+        Raylib.SetWindowSize(Math.Max(1, width * available / height), available);
     }
 
     private int Run()
