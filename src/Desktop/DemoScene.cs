@@ -99,6 +99,25 @@ internal static class DemoScene
         fountain.Add<ParticleSystemRenderer>();
 
         new SceneObject("Developer Keys").Add<DemoDeveloperKeys>();
+
+        // A second camera draws the glowing ball into a texture that the UI shows.
+        var effect = new RenderTexture(160, 160, name: "Effect View");
+        var effectCamera = new SceneObject("Effect Camera").Add<Camera>();
+        effectCamera.TargetTexture = effect;
+        effectCamera.ClearFlags = CameraClearFlags.SolidColor;
+        effectCamera.ClearColor = new Color(0.1f, 0.12f, 0.2f, 1f);
+        effectCamera.FieldOfView = 40f;
+        effectCamera.Depth = -1f;
+        effectCamera.Transform.Position = new Vector3(0f, 9f, 3f);
+        effectCamera.Transform.LookAt(new Vector3(0f, 0f, 3f), Vector3.UnitZ);
+
+        var tag = new SceneObject("Tag", glow.Transform);
+        tag.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        var tagLabel = tag.Add<WorldLabel>();
+        tagLabel.FontSize = 0.6f;
+        tagLabel.Text = "<color=#fff2a0>glow</color>";
+
+        DemoUi.Build(effect);
     }
 
     private static Material Paint(SceneObject o, Color color)

@@ -17,6 +17,7 @@ internal sealed class FrameView : IDisposable
     private readonly FrameScene _scene = new();
     private readonly RenderTargets _targets = new();
     private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
     private readonly List<Camera> _ordered = new();
 
     private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
@@ -24,7 +25,10 @@ internal sealed class FrameView : IDisposable
     public FrameView()
     {
         _world = new WorldRenderer { Effects = { Targets = _targets } };
+        _ui = new UiRenderer(_targets);
     }
+
+    public UiRenderer Ui => _ui;
 
     public WorldRenderer World => _world;
 
@@ -90,6 +94,7 @@ internal sealed class FrameView : IDisposable
             Raylib.ClearBackground(NoCamera);
             TextDraw.Draw("no camera in the scene", new Vector2(12f, 12f), 20f, RlColor.LightGray);
         }
+        _ui.Draw();
     }
 
     private static void StableSort(List<Camera> cameras)

@@ -47,7 +47,11 @@ internal sealed class HostSession : IDisposable
         }
     }
 
-    public void AfterFrame() => FramesRun++;
+    public void AfterFrame()
+    {
+        FramesRun++;
+        Summary.Level.Observe();
+    }
 
     /// <summary>True when the run should end before the next frame.</summary>
     public bool ShouldStop()
@@ -56,7 +60,7 @@ internal sealed class HostSession : IDisposable
         if (_options.Frames is { } limit) return FramesRun >= limit;
         if (_options.Headless)
         {
-            if (FramesRun > 0 && LevelReport.Finished) return true;
+            if (FramesRun > 0 && Summary.Level.Finished) return true;
             return Time.TimeSinceStart >= HeadlessGameSecondsCap;
         }
         return false;

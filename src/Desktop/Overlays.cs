@@ -87,7 +87,9 @@ internal static class Overlays
         w = new Writer(Line);
         w.Text("drawn ");
         w.Number(drawnRenderers, "0");
-        w.Text(" renderers");
+        w.Text("  alloc ");
+        w.Number(stats.MeanAllocated, "0");
+        w.Text(" B/frame");
         TextDraw.Draw(w.Span, origin + new Vector2(0f, 3 * LineHeight), TextSize, Color.White);
     }
 

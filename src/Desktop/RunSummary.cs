@@ -22,11 +22,14 @@ internal sealed class RunSummary : IDisposable
 
     public int Warnings { get; private set; }
 
-    public string Line() => Format(Time.FrameCount, Time.TimeSinceStartPrecise, _wall.Elapsed.TotalSeconds, Scenes.ActiveName, LevelReport.Describe(), Errors, Warnings);
+    public LevelReport Level { get; } = new();
 
-    internal static string Format(int frames, double gameSeconds, double wallSeconds, string scene, string level, int errors, int warnings) =>
+    public string Line() => Format(Time.FrameCount, Time.TimeSinceStartPrecise, _wall.Elapsed.TotalSeconds, Scenes.ActiveName,
+        Level.Current, Level.Won, Level.Lost, Errors, Warnings);
+
+    internal static string Format(int frames, double gameSeconds, double wallSeconds, string scene, string level, int won, int lost, int errors, int warnings) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"summary: frames={frames} game-time={gameSeconds:0.00}s wall-time={wallSeconds:0.00}s scene={(scene.Length == 0 ? "-" : scene)} level={level} errors={errors} warnings={warnings}");
+            $"summary: frames={frames} game-time={gameSeconds:0.00}s wall-time={wallSeconds:0.00}s scene={(scene.Length == 0 ? "-" : scene)} level={level} won={won} lost={lost} errors={errors} warnings={warnings}");
 
     public void Dispose() => Log.Written -= _count;
 }

@@ -7,21 +7,27 @@ namespace Skerry.Desktop;
 internal static class SceneBoot
 {
     /// <summary>
-    /// Lets the content register its scenes (its module initializer runs when the assembly is first
-    /// touched), and falls back to the host's demo scene when the content brings none.
+    /// Runs the game's and the content's module initializers (they wire the game's start-up hook and
+    /// register the content's scenes, and would otherwise wait until one of their types is touched),
+    /// then falls back to the host's demo scene when the content brings no scene.
     /// </summary>
     public static void FillCatalog()
     {
+        Initialize("Skerry.Game");
+        Initialize("Skerry.Content");
+        if (Scenes.Count == 0) DemoScene.Register();
+    }
+
+    private static void Initialize(string assembly)
+    {
         try
         {
-            var content = Assembly.Load("Skerry.Content");
-            RuntimeHelpers.RunModuleConstructor(content.ManifestModule.ModuleHandle);
+            RuntimeHelpers.RunModuleConstructor(Assembly.Load(assembly).ManifestModule.ModuleHandle);
         }
         catch (FileNotFoundException)
         {
-            // No content assembly: the demo scene below still gives the window something to show.
+            // Not shipped with this build: the demo scene still gives the window something to show.
         }
-        if (Scenes.Count == 0) DemoScene.Register();
     }
 
     /// <summary>Loads <paramref name="requested"/>, or the first scene of the catalog; false and a message on failure.</summary>

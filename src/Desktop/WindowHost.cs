@@ -24,6 +24,7 @@ internal sealed class WindowHost
     private string? _captureError;
     private float _lastFrameSeconds;
     private int _appliedFrameRate = -1;
+    private long _allocatedBefore;
 
     private WindowHost(HostOptions options)
     {
@@ -52,10 +53,20 @@ internal sealed class WindowHost
             return false;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        FitToMonitor(width, height);
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         ScreenSize.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
+    }
+
+    /// <summary>A screen shorter than the portrait window gets a smaller window of the same shape.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int available = (int)(Raylib.GetMonitorHeight(monitor) * 0.9f);
+        if (available <= 0 || height <= available) return;
+        Raylib.SetWindowSize(Math.Max(1, width * available / height), available);
     }
 
     private int Run()
@@ -129,7 +140,9 @@ internal sealed class WindowHost
         Overlays.Draw(_stats, _lastFrameSeconds, _view.DrawnRenderers);
         Rlgl.DrawRenderBatchActive();
         float drawSeconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
-        _stats.Add(_lastFrameSeconds, drawSeconds);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _stats.Add(_lastFrameSeconds, drawSeconds, allocated - _allocatedBefore);
+        _allocatedBefore = allocated;
         if (_captureThisFrame && _options.ScreenshotPath is { } path)
         {
             _captureThisFrame = false;
