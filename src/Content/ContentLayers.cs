@@ -3,8 +3,14 @@ namespace Skerry.Content;
 /// <summary>The physics layers the content uses, their names, and which of them never touch.</summary>
 public static class ContentLayers
 {
-    /// <summary>Ground, islands, gates, bridges.</summary>
+    /// <summary>Gates, walls, rocks and trees: solid, and seen by rays (a slot under one takes no enemy).</summary>
     public const int World = Layers.Default;
+
+    /// <summary>
+    /// The walkable ground of islands and bridges. Rays do not see it, so a squad rising from below an
+    /// island finds its slots free; the walkable area is still sampled from it.
+    /// </summary>
+    public const int Ground = Layers.IgnoreRaycast;
 
     /// <summary>What the blades can hit: enemies and chests. The player's view cone looks for this layer.</summary>
     public const int Hittable = 8;
@@ -18,6 +24,12 @@ public static class ContentLayers
     /// <summary>Flying keys and effects that only show.</summary>
     public const int Effects = 11;
 
+    /// <summary>Falling pieces (death pieces, armour, lock parts): they land on the ground and touch nothing else.</summary>
+    public const int Debris = 12;
+
+    /// <summary>What the walkable area is sampled from: the ground and the solid obstacles on it.</summary>
+    public static int WalkableSampleMask => (1 << Ground) | (1 << World);
+
     public static int HittableMask => 1 << Hittable;
 
     /// <summary>Names the layers and sets which pairs ignore each other. Layer settings reset with the engine.</summary>
@@ -27,11 +39,16 @@ public static class ContentLayers
         if (Layers.LayerToName(Weapon) != "Weapon") Layers.SetName(Weapon, "Weapon");
         if (Layers.LayerToName(Player) != "Player") Layers.SetName(Player, "Player");
         if (Layers.LayerToName(Effects) != "Effects") Layers.SetName(Effects, "Effects");
+        if (Layers.LayerToName(Debris) != "Debris") Layers.SetName(Debris, "Debris");
         // Blades only ever meet what they can hit; they pass through the ground, the player and each other.
         Physics.IgnoreLayerCollision(Weapon, World);
         Physics.IgnoreLayerCollision(Weapon, Player);
         Physics.IgnoreLayerCollision(Weapon, Weapon);
         Physics.IgnoreLayerCollision(Weapon, Effects);
-        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Effects, layer);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(Effects, layer);
+            if (layer != Ground && layer != World) Physics.IgnoreLayerCollision(Debris, layer);
+        }
     }
 }

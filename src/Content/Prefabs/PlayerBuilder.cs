@@ -45,6 +45,22 @@ public static class PlayerBuilder
         p.View._viewRadius = 3.2f;
         p.View._viewAngle = 140f;
         p.View._targetMask = ContentLayers.HittableMask;
+        root.Add<CollidedEnemy>();
+        root.Add<OutOfBoundsRespawn>();
+        var keys = root.Add<KeyCollector>();
+        var keyPivot = new SceneObject("Key Pivot", root.Transform).Transform;
+        keyPivot.LocalPosition = new Vector3(0f, 2.4f, -0.2f);
+        keys._keyPivot = keyPivot;
+        p.Keys = keys;
+
+        // The arrow to the gates while a key is carried: a flat golden wedge at the feet.
+        var arrowObject = new SceneObject("Arrow To Lock", root.Transform);
+        arrowObject.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        var arrowVisual = Looks.Shape(PrimitiveType.Cube, arrowObject.Transform, "Arrow", Vector3.Zero, new Vector3(0.35f, 0.05f, 0.9f), "Arrow", Looks.Gold);
+        arrowVisual.SetActive(false);
+        var arrow = arrowObject.Add<ArrowToLock>();
+        arrow._arrowVisual = arrowVisual;
+
         p.Level = root.Add<PlayerLevel>();
         p.Level._currentLevel = 1;
         p.Level._numberOfKillToLevelUp = 3;

@@ -9,6 +9,7 @@ public sealed class PlayerParts
     public PlayerAttack Attack = null!;
     public FieldOfView View = null!;
     public PlayerLevel Level = null!;
+    public KeyCollector Keys = null!;
     public ComboCoolDown Combo = null!;
     public ProcedurralWeaponRotation Weapon = null!;
     public Blade[] Blades = new Blade[2];

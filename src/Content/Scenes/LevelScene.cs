@@ -24,6 +24,9 @@ public static class LevelScene
 
     public static void Build(Scene scene)
     {
+        // Enemies walk the islands and bridges, kept off rocks, trees and closed gates.
+        Navigation.GroundLayers = ContentLayers.WalkableSampleMask;
+        Navigation.AgentRadius = 0.35f;
         new SceneObject("Game Events").Add<GameEvents>();
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
@@ -64,6 +67,14 @@ public static class LevelScene
         framing.CameraDistance = CameraDistance;
         framing.TrackedObjectOffset = new Vector3(0f, 1f, 1.5f);
         cameraObject.Transform.Position = PlayerStart + framing.TrackedObjectOffset - cameraObject.Transform.Forward * CameraDistance;
+
+        // Shown by the camera switching on game events; until then it waits at a low priority.
+        var gateCamera = new SceneObject("Gates Camera");
+        gateCamera.Transform.Rotation = MathEx.Euler(40f, 0f, 0f);
+        var gateView = gateCamera.Add<VirtualCamera>();
+        gateView.Priority = 0;
+        gateView.AddFraming().CameraDistance = 16f;
+        gateCamera.Add<GatesVCamera>();
 
         var sounds = new SceneObject("Sounds").Add<LevelSounds>();
         sounds._weapon = player.Weapon;

@@ -1,0 +1,148 @@
+using Zorvan;
+
+namespace Skerry.Content;
+
+/// <summary>
+/// The enemy kinds, in the squad's order: a plain fighter, an armoured one with a shield and helmet that
+/// fall off as it is hit, and a big crowned boss that takes damage below its level. Each stands on feet
+/// at its origin, chases by its navigation agent (off until its squad has risen), is hit through its
+/// trigger, tints by the level relation and dies into three falling pieces with a burst.
+/// </summary>
+public static class EnemyPrefabs
+{
+    public const string Simple = "Enemy Simple";
+    public const string Shield = "Enemy Shield";
+    public const string Boss = "Enemy Boss";
+    public const string Squad = "Squad";
+
+    public const float StoppingDistance = 1.4f;
+    public static readonly float[] Speeds = { 2.4f, 2f, 1.6f };
+
+    public static void Register()
+    {
+        var simple = Build(Simple, EnemyGroup.EnemyType.Simple);
+        var shield = Build(Shield, EnemyGroup.EnemyType.Shield);
+        var boss = Build(Boss, EnemyGroup.EnemyType.Boss);
+        Templates.Register(Simple, simple);
+        Templates.Register(Shield, shield);
+        Templates.Register(Boss, boss);
+
+        var squadObject = SceneObject.CreateTemplate(Squad);
+        var squad = squadObject.Add<EnemyGroup>();
+        squad.distanceBetweenEntities = 1.7f;
+        squad._enemyBasePrefab = new[] { simple.Get<EnemyBase>()!, shield.Get<EnemyBase>()!, boss.Get<EnemyBase>()! };
+        squad._gatesKeyPrefab = Templates.Get(WorldPrefabs.Key).Get<GatesKey>();
+        squad._enemySpeed = (float[])Speeds.Clone();
+        squad._viewRadius = 14f;
+        Templates.Register(Squad, squadObject);
+    }
+
+    public static SceneObject Build(string name, EnemyGroup.EnemyType type)
+    {
+        bool boss = type == EnemyGroup.EnemyType.Boss;
+        float size = boss ? 1.6f : 1f;
+        var root = SceneObject.CreateTemplate(name);
+        root.Layer = ContentLayers.Hittable;
+        root.Transform.LocalScale = new Vector3(size);
+        root.Add<Enemy>();
+        root.Add<IPlayerCanHit>();
+        var body = root.Add<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var capsule = root.Add<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Radius = 0.45f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var agent = root.Add<NavAgent>();
+        agent.Radius = 0.4f * size;
+        agent.StoppingDistance = StoppingDistance + (size - 1f);
+        agent.Enabled = false;
+
+        var enemy = root.Add<EnemyBase>();
+        var hit = root.Add<EnemyHitDetection>();
+        hit._isBoss = boss;
+        hit._canGetDamageEvenLevelSmaller = boss;
+        hit._sliceParticle = Templates.Get(EffectPrefabs.SliceBurst);
+        var equipment = root.Add<EnemyEquipment>();
+        equipment._enemyHitDetection = hit;
+        var tint = root.Add<ColorChanger>();
+        root.Add<EnemyCollisionDetector>()._healthGetPoints = boss ? 3f : 1f;
+        var sound = root.Add<HitSound>();
+        sound._hitDetection = hit;
+        sound._clip = GameSounds.HitSound;
+
+        var skin = boss ? new Color(0.55f, 0.2f, 0.6f) : type == EnemyGroup.EnemyType.Shield ? new Color(0.8f, 0.45f, 0.2f) : new Color(0.85f, 0.3f, 0.3f);
+        string skinName = name + " Skin";
+        var full = new SceneObject("Body", root.Transform);
+        var torso = Looks.Shape(PrimitiveType.Capsule, full.Transform, "Torso", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f), skinName, skin);
+        var head = Looks.Shape(PrimitiveType.Sphere, full.Transform, "Head", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f), skinName, skin);
+        Looks.Shape(PrimitiveType.Cube, full.Transform, "Eyes", new Vector3(0f, 1.6f, 0.22f), new Vector3(0.3f, 0.08f, 0.06f), "Enemy Eyes", new Color(0.1f, 0.1f, 0.1f));
+        hit._fullObject = full;
+        tint._meshRenderers = new[] { torso.Get<MeshRenderer>()!, head.Get<MeshRenderer>()! };
+        tint._enemyHitDetection = hit;
+
+        var pieces = new SceneObject("Pieces", root.Transform);
+        hit._sliceObject.Add(Piece(pieces.Transform, PrimitiveType.Cylinder, "Legs", new Vector3(0f, 0.35f, 0f), new Vector3(0.7f, 0.35f, 0.7f), skinName, skin));
+        hit._sliceObject.Add(Piece(pieces.Transform, PrimitiveType.Cylinder, "Chest", new Vector3(0f, 1f, 0f), new Vector3(0.75f, 0.3f, 0.75f), skinName, skin));
+        hit._sliceObject.Add(Piece(pieces.Transform, PrimitiveType.Sphere, "Head Piece", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f), skinName, skin));
+
+        var sphere = Looks.Shape(PrimitiveType.Sphere, root.Transform, "Burst Sphere", new Vector3(0f, 0.9f, 0f), new Vector3(0.1f),
+            "Burst Sphere", new Color(1f, 1f, 1f, 0.45f));
+        sphere.Add<ScaledSphere>()._scaleTo = 2.2f;
+        sphere.SetActive(false);
+        hit._scaledSphere = sphere;
+
+        var damage = new SceneObject("Damage", root.Transform);
+        damage.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        var label = new SceneObject("Damage Text", damage.Transform).Add<WorldLabel>();
+        label.FontSize = 0.6f;
+        label.Color = new Color(1f, 0.95f, 0.4f);
+        label.SceneObject.SetActive(false);
+        var damageUi = damage.Add<DamageUI>();
+        damageUi._enemyHitDetection = hit;
+        damageUi._textmesh = label;
+
+        if (type == EnemyGroup.EnemyType.Shield)
+        {
+            equipment._enemyArmor.Add(Armour(root.Transform, hit, "Shield", new Vector3(0.1f, 0.9f, 0.45f), new Vector3(0.7f, 0.9f, 0.08f)));
+            equipment._enemyArmor.Add(Armour(root.Transform, hit, "Helmet", new Vector3(0f, 1.82f, 0f), new Vector3(0.55f, 0.2f, 0.55f)));
+        }
+        if (boss)
+        {
+            Looks.Shape(PrimitiveType.Cylinder, full.Transform, "Crown", new Vector3(0f, 1.9f, 0f), new Vector3(0.45f, 0.12f, 0.45f), "Gold", Looks.Gold);
+        }
+        return root;
+    }
+
+    /// <summary>A hidden death piece: kinematic until its death drops it; it greys and falls onto the ground.</summary>
+    private static SlicePart Piece(Transform parent, PrimitiveType shape, string name, Vector3 at, Vector3 scale, string material, Color skin)
+    {
+        var o = Looks.Shape(shape, parent, name, at, scale, material, skin);
+        o.Layer = ContentLayers.Debris;
+        var body = o.Add<Rigidbody>();
+        body.IsKinematic = true;
+        o.Add<BoxCollider>().Size = Vector3.One;
+        var grey = o.Add<DeathColorSetter>();
+        grey._renderer = o.Get<MeshRenderer>()!;
+        grey._deathColor = new Color(0.36f, 0.36f, 0.4f);
+        grey._materialPropertyIdToSetGray = new[] { Material.ColorProperty };
+        var piece = o.Add<SlicePart>();
+        o.SetActive(false);
+        return piece;
+    }
+
+    /// <summary>An armour piece: part of the enemy's level while worn, it drops off when shed.</summary>
+    private static EnemyStaff Armour(Transform root, EnemyHitDetection hit, string name, Vector3 at, Vector3 scale)
+    {
+        var o = Looks.Shape(PrimitiveType.Cube, root, name, at, scale, "Armour", new Color(0.62f, 0.64f, 0.7f));
+        o.Layer = ContentLayers.Debris;
+        var body = o.Add<Rigidbody>();
+        body.IsKinematic = true;
+        o.Add<BoxCollider>().Size = Vector3.One;
+        var staff = o.Add<EnemyStaff>();
+        staff._enemyHitDetection = hit;
+        staff._lvl = 1;
+        return staff;
+    }
+}
