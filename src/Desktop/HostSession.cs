@@ -8,7 +8,7 @@ internal sealed class HostSession : IDisposable
 
     private readonly HostOptions _options;
     private volatile bool _interrupted;
-    private bool _autoplayWarned;
+    private Skerry.Content.AutoplayBot? _bot;
 
     private HostSession(HostOptions options)
     {
@@ -40,11 +40,7 @@ internal sealed class HostSession : IDisposable
     /// <summary>Called before each frame: feeds the bot's input when it plays.</summary>
     public void BeforeFrame()
     {
-        if (_options.Autoplay && !_autoplayWarned)
-        {
-            _autoplayWarned = true;
-            Log.Warning("--autoplay: the content brings no bot yet, so nothing drives the input.");
-        }
+        if (_options.Autoplay) (_bot ??= new Skerry.Content.AutoplayBot()).Step();
     }
 
     public void AfterFrame()

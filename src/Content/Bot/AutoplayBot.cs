@@ -93,7 +93,16 @@ public sealed class AutoplayBot
         if (Current == Activity.GaveUp) return;
         var scene = Scenes.Active;
         if (scene is null) return;
-        if (!ReferenceEquals(scene, _scene)) Enter(scene);
+        if (!ReferenceEquals(scene, _scene))
+        {
+            Enter(scene);
+            // A pointer still down from the last scene is let go for a frame, so the next press is a press.
+            if (Input.GetMouseButton(0))
+            {
+                Release();
+                return;
+            }
+        }
 
         if (Time.TimeSinceStart - _sceneStart > _timeLimit)
         {
@@ -114,7 +123,7 @@ public sealed class AutoplayBot
             Current = Activity.Waiting;
             return;
         }
-        if (_tapStage < 2)
+        if (StartWindowShown())
         {
             TapStartWindow();
             return;
@@ -136,32 +145,37 @@ public sealed class AutoplayBot
         _islands = SceneObject.FindFirst<IslandManager>();
         _keyNearSince = -1f;
         _sidestepUntil = 0f;
+        _pointerHeld = false;
         if (_move is not null) NoteProgress(_move.Transform.Position);
-        if (_pointerHeld) Release();
         if (Current != Activity.GaveUp) Current = Activity.Waiting;
     }
 
-    /// <summary>A press on the window, then its release over it the next frame: a click.</summary>
+    private bool StartWindowShown() => _tap.IsAlive() && _tap!._tapWindow.IsAlive() && _tap._tapWindow.ActiveInHierarchy;
+
+    /// <summary>
+    /// A press on the window, then its release over it the next frame: a click. While the window stays
+    /// up (a tap that did not land), it tries again every few frames.
+    /// </summary>
     private void TapStartWindow()
     {
         Current = Activity.Tapping;
-        var window = _tap.IsAlive() ? _tap!._tapWindow : null;
-        if (window is null || !window.IsAlive())
+        if (_pointerHeld)
         {
-            _tapStage = 2;
+            Release();
             return;
         }
-        if (_tapStage == 0)
+        var window = _tap!._tapWindow;
+        switch (_tapStage)
         {
-            var p = window.Transform.Position;
-            InputDriver.PointerDown(new Vector2(p.X, p.Y));
-            _tapStage = 1;
+            case 0:
+                var p = window.Transform.Position;
+                InputDriver.PointerDown(new Vector2(p.X, p.Y));
+                break;
+            case 1:
+                InputDriver.PointerUp();
+                break;
         }
-        else
-        {
-            InputDriver.PointerUp();
-            _tapStage = 2;
-        }
+        _tapStage = (_tapStage + 1) % 6;
     }
 
     private void Play()

@@ -5,8 +5,8 @@ namespace Skerry.Content;
 /// <summary>What the level's canvas holds, for the scene and for the bot.</summary>
 public sealed class Hud
 {
-    public const float JoystickRadius = 140f;
-    public const float JoystickHeight = 240f;
+    public const float JoystickRadius = 120f;
+    public const float JoystickHeight = 170f;
 
     public Canvas Canvas = null!;
     public FixedJoystick Joystick = null!;

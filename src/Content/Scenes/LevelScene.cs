@@ -20,7 +20,7 @@ public static class LevelScene
     public static readonly Vector3 PlayerStart = Vector3.Zero;
 
     public static readonly Vector3 CameraAngles = new(52f, 0f, 0f);
-    public const float CameraDistance = 19f;
+    public const float CameraDistance = 22f;
 
     public static void Build(Scene scene)
     {
@@ -65,7 +65,8 @@ public static class LevelScene
         follow.Follow = player.Root.Transform;
         var framing = follow.AddFraming();
         framing.CameraDistance = CameraDistance;
-        framing.TrackedObjectOffset = new Vector3(0f, 1f, 1.5f);
+        // Looking at a point behind the player keeps it above the joystick, with the way ahead in view.
+        framing.TrackedObjectOffset = new Vector3(0f, 1f, -2.5f);
         cameraObject.Transform.Position = PlayerStart + framing.TrackedObjectOffset - cameraObject.Transform.Forward * CameraDistance;
 
         // Shown by the camera switching on game events; until then it waits at a low priority.

@@ -1,13 +1,13 @@
 using Skerry.Content;
 using Skerry.Engine.Testing;
 using Zorvan.Core;
-using Zorvan.Utilities;
 
 namespace Skerry.Game.Tests;
 
 /// <summary>
-/// The shipped game in a headless world: the content installed, the launch counter that seeds the
-/// random generator set, and the boot scene loaded, so the level scene comes up as it does in the window.
+/// The shipped game in a headless world with a fixed clock: the content installed, the launch counter
+/// that seeds the random generator set, the boot scene loaded so the level scene comes up as in the
+/// window, and the bot's input written before every frame.
 /// </summary>
 public sealed class LevelWorld : IDisposable
 {
@@ -22,19 +22,50 @@ public sealed class LevelWorld : IDisposable
     }
 
     /// <summary>Boots the game and steps until the level scene has loaded and started.</summary>
-    public static LevelWorld Boot(int seed = 7, float frameDelta = 1f / 60f, Action? beforeBoot = null)
+    public static LevelWorld Boot(int seed = 7, float frameDelta = 1f / 60f)
     {
         var w = new LevelWorld(seed, frameDelta);
-        beforeBoot?.Invoke();
         Scenes.LoadNow(BootScene.Name);
         Assert.True(w.World.StepUntil(() => Scenes.ActiveName == LevelScene.Name, 1f), "the boot scene did not go on to the level");
         w.World.Step();
         return w;
     }
 
-    public GameStateMachine Machine => CommonGameplayFacade._stateMachine;
+    /// <summary>The scene's machine, found (never made here, unlike the facade's lazy accessor).</summary>
+    public static GameStateMachine? Machine => SceneObject.FindFirst<GameStateMachine>();
+
+    /// <summary>The name of the level template the switcher put into the scene.</summary>
+    public static string? TemplateName => SceneObject.FindFirst<IslandManager>()?.SceneObject.Name;
 
     public IEnumerable<string> Errors => World.Errors;
+
+    /// <summary>Lets the bot play until the level is won or lost, or the bot stops; false when neither came in time.</summary>
+    public bool Play(AutoplayBot bot, float maxSeconds = 150f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / World.FrameDelta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (Machine is { IsGameFinished: true })
+            {
+                // One more look lets the bot see the end and let go of the stick.
+                bot.Step();
+                return true;
+            }
+            if (bot.GaveUp) return false;
+            bot.Step();
+            World.Step();
+        }
+        return Machine is { IsGameFinished: true };
+    }
+
+    /// <summary>Reloads the level scene through its loader, as the result windows will; steps until the new scene started.</summary>
+    public void Reload()
+    {
+        var before = Scenes.Active;
+        Zorvan.Utilities.CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+        Assert.True(World.StepUntil(() => !ReferenceEquals(Scenes.Active, before), 2f), "the reload did not replace the scene");
+        World.Step();
+    }
 
     public void Dispose() => World.Dispose();
 }
