@@ -122,7 +122,8 @@ public static class EnemyPrefabs
         o.Layer = ContentLayers.Debris;
         var body = o.Add<Rigidbody>();
         body.IsKinematic = true;
-        o.Add<BoxCollider>().Size = Vector3.One;
+        // A ball settles with one contact point: falling pieces cost the physics little.
+        o.Add<SphereCollider>().Radius = 0.5f;
         var grey = o.Add<DeathColorSetter>();
         grey._renderer = o.Get<MeshRenderer>()!;
         grey._deathColor = new Color(0.36f, 0.36f, 0.4f);
@@ -139,7 +140,8 @@ public static class EnemyPrefabs
         o.Layer = ContentLayers.Debris;
         var body = o.Add<Rigidbody>();
         body.IsKinematic = true;
-        o.Add<BoxCollider>().Size = Vector3.One;
+        // A ball settles with one contact point: falling pieces cost the physics little.
+        o.Add<SphereCollider>().Radius = 0.5f;
         var staff = o.Add<EnemyStaff>();
         staff._enemyHitDetection = hit;
         staff._lvl = 1;

@@ -89,6 +89,11 @@ public static class PlayerBuilder
         anchor.LocalPosition = new Vector3(0f, 1.1f, 0f);
         var rig = new SceneObject("Weapon");
         rig.Transform.Position = position + new Vector3(0f, 1.1f, 0f);
+        // The blades and slicers move every frame: on a kinematic body they are moving parts of one
+        // body, not static colliders that the world has to re-file each step.
+        var rigBody = rig.Add<Rigidbody>();
+        rigBody.IsKinematic = true;
+        rigBody.UseGravity = false;
         p.Weapon = rig.Add<ProcedurralWeaponRotation>();
         var follow = rig.Add<WeaponMoveToPlayer>();
         follow._player = anchor;

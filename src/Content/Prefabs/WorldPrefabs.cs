@@ -63,7 +63,7 @@ public static class WorldPrefabs
         {
             var part = Looks.Shape(PrimitiveType.Cube, root.Transform, name, at, scale, "Lock Iron", new Color(0.35f, 0.35f, 0.4f));
             part.Layer = ContentLayers.Debris;
-            part.Add<BoxCollider>().Size = Vector3.One;
+            part.Add<SphereCollider>().Radius = 0.5f;
             var body = part.Add<Rigidbody>();
             body.IsKinematic = true;
             parts.Add(body);
