@@ -10,8 +10,19 @@ namespace Skerry.Content;
 /// </summary>
 public static class GameContent
 {
-    // Sources and converters are wiring: they outlive engine resets, so they are added once per process.
+    // The converter is wiring, added once per process. The settings source goes with a reset of the
+    // engine's statics, like the catalog and the templates: until the next install no settings are served.
     private static bool _wired;
+    private static IDisposable? _settings;
+
+    static GameContent()
+    {
+        StaticState.Register(nameof(GameContent), () =>
+        {
+            _settings?.Dispose();
+            _settings = null;
+        });
+    }
 
 #pragma warning disable CA2255
     [ModuleInitializer]
@@ -39,9 +50,9 @@ public static class GameContent
 
     private static void Wire()
     {
+        _settings ??= SettingsAssets.AddResources(typeof(GameContent).Assembly, "Settings/");
         if (_wired) return;
         _wired = true;
-        SettingsAssets.AddResources(typeof(GameContent).Assembly, "Settings/");
         SettingsAssets.Converters.Add(new MaterialJsonConverter());
     }
 }
