@@ -11,7 +11,11 @@ namespace Skerry.Game.Tests;
 /// </summary>
 public sealed class CombatWorld : IDisposable
 {
-    public const int EnemyLayer = 8;
+    /// <summary>
+    /// Enemies stand on the layer rays ignore: placed enemies are pitched toward the player and would
+    /// otherwise hang over their neighbours' slots.
+    /// </summary>
+    public const int EnemyLayer = Layers.IgnoreRaycast;
 
     public readonly TestWorld World;
     public readonly GameEvents Hub;
