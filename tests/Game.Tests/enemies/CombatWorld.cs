@@ -51,6 +51,35 @@ public sealed class CombatWorld : IDisposable
         Keys._keyPivot = pivot;
     }
 
+    /// <summary>A kinematic body and a capsule on the player, so it enters triggers when it is moved.</summary>
+    public CapsuleCollider GiveBody()
+    {
+        Player.Add<Rigidbody>().IsKinematic = true;
+        var capsule = Player.Add<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 2f;
+        return capsule;
+    }
+
+    /// <summary>The player's movement with a stick and a camera (the body comes from <see cref="GiveBody"/>).</summary>
+    public MoveByJoystick GiveMovement(float speed = 250f, float speedOnBridge = 10f, int maxSpeedLevel = 3, float upgradeStep = 25f)
+    {
+        var camera = World.Create("Camera");
+        camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        camera.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, -10f, 10f));
+        var move = Player.Add<MoveByJoystick>();
+        move._joystick = PlayerRig.BuildJoystick();
+        move._rigidbody = Player.Get<Rigidbody>()!;
+        move._camera = camera.Add<Camera>();
+        move._speed = speed;
+        move._speedOnBridge = speedOnBridge;
+        move._maxSpeedLevel = maxSpeedLevel;
+        move._speedUpgradeStep = upgradeStep;
+        move._ultaSpeedKoef = 1.5f;
+        move._attackSpeedKoef = 0.5f;
+        return move;
+    }
+
     /// <summary>A static square of ground facing up, one-sided: rays from below pass through it.</summary>
     public static MeshCollider Ground(Vector3 centre, float size, string name = "Ground")
     {
