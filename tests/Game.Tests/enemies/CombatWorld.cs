@@ -67,6 +67,8 @@ public sealed class CombatWorld : IDisposable
         var camera = World.Create("Camera");
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
         camera.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, -10f, 10f));
+        // Its creation step reads the designer's speed: configure it on the inactive player.
+        Player.SetActive(false);
         var move = Player.Add<MoveByJoystick>();
         move._joystick = PlayerRig.BuildJoystick();
         move._rigidbody = Player.Get<Rigidbody>()!;
@@ -77,6 +79,7 @@ public sealed class CombatWorld : IDisposable
         move._speedUpgradeStep = upgradeStep;
         move._ultaSpeedKoef = 1.5f;
         move._attackSpeedKoef = 0.5f;
+        Player.SetActive(true);
         return move;
     }
 
