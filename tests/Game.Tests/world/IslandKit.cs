@@ -15,32 +15,36 @@ public sealed class IslandKit
     public Bridge RunTarget = null!;
     public Transform LockPivot = null!;
 
-    public static IslandKit Build(CombatWorld w, Vector3 at, int waves, bool last = false, string name = "Island", Transform? parent = null)
+    public static IslandKit Build(CombatWorld w, Vector3 at, int waves, bool last = false, string name = "Island", Transform? parent = null) =>
+        Build(w.Kit, at, waves, last, name, parent);
+
+    public static IslandKit Build(EnemyKit w, Vector3 at, int waves, bool last = false, string name = "Island", Transform? parent = null,
+        Vector3? wave = null, float viewRadius = 10f)
     {
         var kit = new IslandKit();
-        var root = w.World.Create(name, parent);
+        var root = new SceneObject(name, parent);
         root.Transform.Position = at;
-        var tables = Enumerable.Repeat(new Vector3(1f, 0f, 0f), waves).ToArray();
-        kit.Spawner = w.Spawner(w.SquadTemplate(w.EnemyTemplate("Enemy")), at + new Vector3(0f, 0f, 6f), tables);
+        var tables = Enumerable.Repeat(wave ?? new Vector3(1f, 0f, 0f), waves).ToArray();
+        kit.Spawner = w.Spawner(w.SquadTemplate(w.EnemyTemplate("Enemy"), viewRadius: viewRadius), at + new Vector3(0f, 0f, 6f), tables);
         kit.Spawner.Transform.SetParent(root.Transform, true);
 
-        var runTarget = w.World.Create(name + (last ? " finish" : " bridge"), root.Transform);
+        var runTarget = new SceneObject(name + (last ? " finish" : " bridge"), root.Transform);
         runTarget.Transform.Position = at + new Vector3(0f, 0f, 14f);
-        var start = w.World.Create("Start", runTarget.Transform).Transform;
-        var end = w.World.Create("End", runTarget.Transform).Transform;
+        var start = new SceneObject("Start", runTarget.Transform).Transform;
+        var end = new SceneObject("End", runTarget.Transform).Transform;
         start.Position = at + new Vector3(0f, 1f, 14f);
         end.Position = at + new Vector3(0f, 1f, 32f);
         kit.RunTarget = last ? runTarget.Add<FinishLine>() : runTarget.Add<Bridge>();
         kit.RunTarget._startPoint = start;
         kit.RunTarget._endPoint = end;
 
-        var gates = w.World.Create(name + " gates", root.Transform);
+        var gates = new SceneObject(name + " gates", root.Transform);
         gates.Transform.Position = at + new Vector3(0f, 0f, 12f);
         gates.Add<BoxCollider>().Size = new Vector3(6f, 3f, 0.5f);
         kit.GatesAnimator = gates.Add<Animator>();
         kit.GatesAnimator.Controller = new AnimatorController().AddParameter(Gates.OpenParameter, AnimatorParameterType.Bool);
         ProbeFeedback.On(gates, w.Journal, "gates");
-        kit.LockPivot = w.World.Create("LockPivot", gates.Transform).Transform;
+        kit.LockPivot = new SceneObject("LockPivot", gates.Transform).Transform;
         kit.LockPivot.LocalPosition = new Vector3(4f, 1f, 0f);
         kit.Gates = gates.Add<Gates>();
         kit.Gates._isLastGates = last;
@@ -56,7 +60,7 @@ public sealed class IslandKit
     }
 
     /// <summary>A lock: a trigger the player walks into, a key pivot, a blast effect and two falling parts.</summary>
-    public static GatesLock LockTemplate(CombatWorld w)
+    public static GatesLock LockTemplate(EnemyKit w)
     {
         var o = SceneObject.CreateTemplate("Lock");
         var trigger = o.Add<BoxCollider>();
