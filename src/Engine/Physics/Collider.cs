@@ -62,7 +62,9 @@ public abstract class Collider : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             // Contacts of the old kind end without callbacks; the new kind starts fresh.
-            if (_slot >= 0) PhysicsWorld.DropPairs(this);
+            if (_slot < 0) return;
+            PhysicsWorld.DropPairs(this);
+            ShapeChanged();
         }
     }
 

@@ -56,7 +56,24 @@ internal static class PhysicsWorld
     /// <summary>Grows whenever a static collider is added, removed or moved (walkable areas follow it).</summary>
     internal static int StaticVersion;
 
+    /// <summary>The union of the places where static solid colliders changed since walkable areas last looked.</summary>
+    internal static Bounds StaticDirtyRegion;
+    internal static bool HasStaticDirtyRegion;
+
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    private static void StaticChanged(Collider c, in Bounds old)
+    {
+        if (c.IsTrigger) return;
+        StaticVersion++;
+        if (!HasStaticDirtyRegion)
+        {
+            StaticDirtyRegion = old;
+            HasStaticDirtyRegion = true;
+        }
+        else StaticDirtyRegion.Encapsulate(old);
+        StaticDirtyRegion.Encapsulate(c._bounds);
+    }
     internal static bool QueriesHitTriggers = true;
 
 #pragma warning disable CA2255 // engine systems plug into the frame loop when the assembly loads
@@ -105,6 +122,7 @@ internal static class PhysicsWorld
         Gravity = new Vector3(0f, -9.81f, 0f);
         QueriesHitTriggers = true;
         StaticVersion++;
+        HasStaticDirtyRegion = false;
     }
 
     static PhysicsWorld() => Array.Fill(LayerMatrix, -1);
@@ -139,7 +157,7 @@ internal static class PhysicsWorld
         if (c._body is null && c is not CharacterController)
         {
             _staticDirty = true;
-            StaticVersion++;
+            StaticChanged(c, c._bounds);
         }
     }
 
@@ -152,7 +170,7 @@ internal static class PhysicsWorld
             b._colliders.Remove(c);
             b._massDirty = true;
         }
-        else if (c is not CharacterController) StaticVersion++;
+        else if (c is not CharacterController) StaticChanged(c, c._bounds);
         if (c is CharacterController cc) Controllers.Remove(cc);
         int slot = c._slot;
         _slots[slot] = null;
@@ -182,11 +200,7 @@ internal static class PhysicsWorld
     internal static void ShapeMoved(Collider c)
     {
         if (c._body is { } b) b._massDirty = true;
-        if (c._body is null && c is not CharacterController && c._grid != 0)
-        {
-            _staticDirty = true;
-            StaticVersion++;
-        }
+        if (c._body is null && c is not CharacterController && c._grid != 0) _staticDirty = true;
     }
 
     internal static void AddBody(Rigidbody b)
@@ -265,7 +279,7 @@ internal static class PhysicsWorld
             if (wasStatic && c._grid != 0)
             {
                 _staticDirty = true;
-                StaticVersion++;
+                StaticChanged(c, c._bounds);
             }
         }
         c._poseVersion = int.MinValue;
@@ -523,6 +537,7 @@ internal static class PhysicsWorld
             var c = _slots[i];
             if (c is null) continue;
             if (c._body is not null || c._bodyVersion != c.Transform.Version) ResolveBody(c);
+            var old = c._bounds;
             bool moved = c.RefreshPose();
             c._movedThisStep = moved;
             if (!moved) continue;
@@ -533,7 +548,7 @@ internal static class PhysicsWorld
                     c._mover = true;
                     _staticDirty = true;
                 }
-                StaticVersion++;
+                StaticChanged(c, old);
             }
             if (c._grid != 0)
             {
@@ -1321,6 +1336,7 @@ internal static class PhysicsWorld
             var c = _slots[i];
             if (c is null) continue;
             if (c._bodyVersion != c.Transform.Version) ResolveBody(c);
+            var old = c._bounds;
             if (!c.RefreshPose() || c._grid == 0) continue;
             c._grid = 0;
             LooseIds.Add(i);
@@ -1328,7 +1344,7 @@ internal static class PhysicsWorld
             {
                 c._mover = true;
                 _staticDirty = true;
-                StaticVersion++;
+                StaticChanged(c, old);
             }
         }
     }
@@ -1418,15 +1434,16 @@ internal static class PhysicsWorld
         public float Best;
         public RaycastHit Hit;
         public bool All;
+        public bool StaticOnly;
         public int Count;
     }
 
     private static RaycastHit[] _allHits = new RaycastHit[64];
 
-    internal static bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, bool triggers, out RaycastHit hit)
+    internal static bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, bool triggers, out RaycastHit hit, bool staticOnly = false)
     {
         EnsureQueryable();
-        var s = new RayState { O = o, D = d, InvD = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), Mask = mask, Triggers = triggers, Best = maxT };
+        var s = new RayState { O = o, D = d, InvD = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), Mask = mask, Triggers = triggers, Best = maxT, StaticOnly = staticOnly };
         _stamp++;
         RayLists(ref s);
         RayGrid(StaticGrid, ref s);
@@ -1473,6 +1490,7 @@ internal static class PhysicsWorld
         if (c is null || c._stamp == _stamp) return;
         c._stamp = _stamp;
         if (!Accept(c, s.Mask, s.Triggers)) return;
+        if (s.StaticOnly && (c._body is not null || c is CharacterController)) return;
         if (!c._bounds.RayEntry(s.O, s.InvD, s.Best, out _)) return;
         var h = default(RaycastHit);
         if (!RayTests.Cast(c, s.O, s.D, s.Best, ref h)) return;

@@ -122,21 +122,28 @@ internal static class TweenRunner
         try
         {
             int n = list.Count;
-            for (int i = 0; i < n; i++)
+            int i = 0;
+            // The try sits outside the loop so the loop stays tight; after a failure the pass goes on
+            // with the next tween. A top-level record never returns to the pool during a pass, so the
+            // one at i is still the one that failed.
+            while (i < n)
             {
-                var r = list[i];
-                if (r is null || !r.Alive) continue;
-                int version = r.Version;
                 try
                 {
-                    r.Tick(r.IgnoreTimeScale ? unscaled : scaled);
+                    for (; i < n; i++)
+                    {
+                        var r = list[i];
+                        if (r is not null && r.Alive) r.Tick(r.IgnoreTimeScale ? unscaled : scaled);
+                    }
                 }
                 catch (Exception e)
                 {
-                    // A value that cannot be written (a broken getter or setter, a bad transform value)
-                    // ends that tween only.
-                    Log.Exception(e, r.Describe("update"));
-                    if (r.Version == version) r.Kill();
+                    // A value that cannot be written (a broken getter or setter, a bad transform
+                    // value) ends that tween only.
+                    var failed = list[i]!;
+                    Log.Exception(e, failed.Describe("update"));
+                    failed.Kill();
+                    i++;
                 }
             }
         }
