@@ -12,8 +12,7 @@ namespace Skerry.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly List<Animator> Active = new();
-    private static Animator[] _buffer = new Animator[16];
+    private static readonly ActiveComponents<Animator> Active = new(16);
 
     static Animator() => StaticState.Register("Animator", Active.Clear);
 
@@ -373,27 +372,9 @@ public sealed class Animator : Component
         _registered = false;
     }
 
-    internal static void UpdateAll()
-    {
-        int n = Active.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new Animator[Math.Max(n, _buffer.Length * 2)];
-        Active.CopyTo(_buffer);
-        for (int i = 0; i < n; i++)
-        {
-            var a = _buffer[i];
-            _buffer[i] = null!;
-            if (!a.IsActiveAndEnabled) continue;
-            try
-            {
-                a.Step((a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * a._speed);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, a.Describe("animator update"));
-            }
-        }
-    }
+    internal static void UpdateAll() => Active.Run(
+        static a => a.Step((a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * a._speed),
+        "animator update");
 
     /// <summary>Advances every layer by <paramref name="dt"/> seconds of animator time.</summary>
     internal void Step(float dt)
