@@ -38,8 +38,6 @@ internal static class TweenRunner
     /// <summary>Tweens and sequences the runner drives (children of sequences not counted).</summary>
     internal static int ActiveCount => _active;
 
-    internal static int PooledCount => Pool.Count;
-
     internal static TweenRecord Create(TweenKind kind, float duration)
     {
         if (!float.IsFinite(duration)) throw new ArgumentException($"Tween duration must be finite, got {duration}.", nameof(duration));
