@@ -144,11 +144,7 @@ public sealed class AnimationPlayer : Component
 
     protected internal override void OnEnable()
     {
-        if (!_registered)
-        {
-            Active.Add(this);
-            _registered = true;
-        }
+        Active.Join(this, ref _registered);
         if (PlayAutomatically && Clips.Count > 0) Play(DefaultClip.Length > 0 ? DefaultClip : Clips[0].Name);
     }
 
@@ -160,12 +156,7 @@ public sealed class AnimationPlayer : Component
 
     protected internal override void OnDestroy() => Unregister();
 
-    private void Unregister()
-    {
-        if (!_registered) return;
-        Active.Remove(this);
-        _registered = false;
-    }
+    private void Unregister() => Active.Leave(this, ref _registered);
 
     internal static void UpdateAll() => Active.Run(
         static p => p.Step((p.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * MathF.Max(0f, p.Speed)),

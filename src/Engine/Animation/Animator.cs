@@ -352,11 +352,7 @@ public sealed class Animator : Component
     {
         if (_wasDisabled && !KeepStateOnDisable) Rebind();
         _wasDisabled = false;
-        if (!_registered)
-        {
-            Active.Add(this);
-            _registered = true;
-        }
+        Active.Join(this, ref _registered);
     }
 
     protected internal override void OnDisable()
@@ -367,12 +363,7 @@ public sealed class Animator : Component
 
     protected internal override void OnDestroy() => Unregister();
 
-    private void Unregister()
-    {
-        if (!_registered) return;
-        Active.Remove(this);
-        _registered = false;
-    }
+    private void Unregister() => Active.Leave(this, ref _registered);
 
     internal static void UpdateAll() => Active.Run(
         static a => a.Step((a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * a._speed),

@@ -205,17 +205,10 @@ public sealed class ParticleSystem : Component
 
     private void EnsureRegistered()
     {
-        if (_registered || !IsActiveAndEnabled) return;
-        Active.Add(this);
-        _registered = true;
+        if (IsActiveAndEnabled) Active.Join(this, ref _registered);
     }
 
-    private void Unregister()
-    {
-        if (!_registered) return;
-        Active.Remove(this);
-        _registered = false;
-    }
+    private void Unregister() => Active.Leave(this, ref _registered);
 
     // ---- simulation ------------------------------------------------------------------------------
 

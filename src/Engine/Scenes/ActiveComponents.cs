@@ -22,6 +22,21 @@ internal sealed class ActiveComponents<T> where T : Component
 
     public void Remove(T member) => _members.Remove(member);
 
+    /// <summary>Adds a member that keeps its own flag of membership, once.</summary>
+    public void Join(T member, ref bool joined)
+    {
+        if (joined) return;
+        _members.Add(member);
+        joined = true;
+    }
+
+    public void Leave(T member, ref bool joined)
+    {
+        if (!joined) return;
+        _members.Remove(member);
+        joined = false;
+    }
+
     public void Clear() => _members.Clear();
 
     /// <summary>
