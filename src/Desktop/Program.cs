@@ -1,12 +1,47 @@
+using Raylib_cs;
+
 namespace Skerry.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Skerry: the desktop window is not built yet; running headless.");
-        for (int i = 0; i < 60; i++) FrameLoop.Frame(1f / 60f);
-        Console.WriteLine($"frames={Time.FrameCount} time={Time.TimeSinceStart:0.00}s");
-        return 0;
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Skerry: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.CheckImagePath is { } image) return ImageCheck.Run(image);
+
+        if (options.DataDir is { } dataDir)
+        {
+            try
+            {
+                dataDir = Path.GetFullPath(dataDir);
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"Skerry: --data-dir {options.DataDir} cannot be used: {e.Message}");
+                return 1;
+            }
+            // The stores read their folder from here, so it has to be set before anything touches them.
+            Environment.SetEnvironmentVariable("SKERRY_DATA_DIR", dataDir);
+        }
+        Log.ConsoleOutput = true;
+        Log.ConsoleColors = !Console.IsOutputRedirected;
+        if (options.Seed is { } seed) EngineRandom.Seed(seed);
+
+        if (options.BenchRender) return RenderBench.Run(options);
+        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

@@ -56,6 +56,7 @@ internal sealed class TweenRecord
     internal bool Relative;
     internal bool IsFrom;
     internal bool QuaternionInput;
+    internal bool Slerps;
     internal byte Axes;
     internal RotateMode RotateMode;
     internal Vector4 Input;
@@ -132,6 +133,7 @@ internal sealed class TweenRecord
         Relative = false;
         IsFrom = false;
         QuaternionInput = false;
+        Slerps = false;
         Axes = AllAxes;
         RotateMode = RotateMode.Shortest;
         Input = Origin = Start = End = Applied = default;
@@ -211,6 +213,20 @@ internal sealed class TweenRecord
             }
             dt = DelayElapsed - Delay;
             DelayDone = true;
+        }
+        if (Begun && Duration > 0f)
+        {
+            // The common case, inside one loop: no loop or end to handle, so skip the general move.
+            double pos = Position + dt;
+            if (pos < Duration)
+            {
+                int version = Version;
+                int play = PlayId;
+                Position = pos;
+                Apply(Loop, (float)(pos / Duration), true);
+                if (version == Version && play == PlayId && OnUpdate is { Count: > 0 } list) Fire(list, version);
+                return;
+            }
         }
         MoveTo(Full + dt, false, true);
     }
@@ -314,6 +330,7 @@ internal sealed class TweenRecord
     internal void Begin(bool callbacks)
     {
         Begun = true;
+        Slerps = UsesQuaternions;
         switch (Kind)
         {
             case TweenKind.Call:
@@ -422,23 +439,37 @@ internal sealed class TweenRecord
     /// <summary>Writes the values of normalised time <paramref name="t"/> within loop <paramref name="loop"/>.</summary>
     private void Apply(int loop, float t, bool callbacks)
     {
-        if (Kind == TweenKind.Call) return;
-        if (Kind == TweenKind.Sequence)
+        var kind = Kind;
+        if (kind == TweenKind.Sequence)
         {
             ApplySequence(loop, t, callbacks);
             return;
         }
+        if (kind == TweenKind.Call) return;
         float tt = LoopKind == LoopKind.Yoyo && (loop & 1) == 1 ? 1f - t : t;
         int inc = LoopKind == LoopKind.Incremental ? loop : 0;
         float e = EaseAt(tt);
-        switch (Kind)
+        if (kind <= TweenKind.LocalJump && !Slerps)
         {
-            case TweenKind.Quaternion or TweenKind.Rotation or TweenKind.LocalRotation when UsesQuaternions:
+            var v = e == 1f && inc == 0 ? End : Start + (End - Start) * (e + inc);
+            if (kind >= TweenKind.Jump)
+            {
+                // Travel follows the ease; the hops are even parabolas in plain time.
+                float s = tt * Count;
+                float f = s - MathF.Floor(s);
+                v.Y += Param * 4f * f * (1f - f);
+            }
+            WriteValue(v);
+            return;
+        }
+        switch (kind)
+        {
+            case TweenKind.Quaternion or TweenKind.Rotation or TweenKind.LocalRotation:
             {
                 var q = e == 1f ? QEnd : e == 0f ? QStart : MathEx.SlerpUnclamped(QStart, QEnd, e);
                 if (inc != 0) q = Turns(Quaternion.Normalize(QEnd * Quaternion.Inverse(QStart)), inc) * q;
-                if (Kind == TweenKind.Quaternion) SetQuaternion!(q);
-                else if (Kind == TweenKind.Rotation) Transform!.Rotation = q;
+                if (kind == TweenKind.Quaternion) SetQuaternion!(q);
+                else if (kind == TweenKind.Rotation) Transform!.Rotation = q;
                 else Transform!.LocalRotation = q;
                 return;
             }
@@ -448,15 +479,15 @@ internal sealed class TweenRecord
                 float s = MathF.Sin(MathF.PI * halfWaves * e);
                 if (s < 0f) s *= Param;
                 var offset = Xyz(Input) * ((1f - e) * s);
-                if (Kind == TweenKind.PunchPosition) Transform!.LocalPosition = Xyz(Start) + offset;
-                else if (Kind == TweenKind.PunchScale) Transform!.LocalScale = Xyz(Start) + offset;
+                if (kind == TweenKind.PunchPosition) Transform!.LocalPosition = Xyz(Start) + offset;
+                else if (kind == TweenKind.PunchScale) Transform!.LocalScale = Xyz(Start) + offset;
                 else Transform!.LocalRotation = QStart * MathEx.Euler(offset);
                 return;
             }
             case TweenKind.ShakePosition or TweenKind.ShakeRotation:
             {
                 var offset = ShakeOffset(e);
-                if (Kind == TweenKind.ShakePosition) Transform!.LocalPosition = Xyz(Start) + offset;
+                if (kind == TweenKind.ShakePosition) Transform!.LocalPosition = Xyz(Start) + offset;
                 else Transform!.LocalRotation = QStart * MathEx.Euler(offset);
                 return;
             }
@@ -467,20 +498,11 @@ internal sealed class TweenRecord
                 var delta = Xyz(now - Applied);
                 Applied = now;
                 if (delta == Vector3.Zero) return;
-                if (Kind == TweenKind.BlendPosition) Transform!.Position += delta;
+                if (kind == TweenKind.BlendPosition) Transform!.Position += delta;
                 else Transform!.LocalPosition += delta;
                 return;
             }
         }
-        var v = e == 1f && inc == 0 ? End : Start + (End - Start) * (e + inc);
-        if (Kind is TweenKind.Jump or TweenKind.LocalJump && Count > 0)
-        {
-            // Travel follows the ease; the hops are even parabolas in plain time.
-            float s = tt * Count;
-            float f = s - MathF.Floor(s);
-            v.Y += Param * 4f * f * (1f - f);
-        }
-        WriteValue(v);
     }
 
     private Vector4 ReadValue()

@@ -303,6 +303,9 @@ public static class EventSystem
 
     private static readonly DrawComparer BackToFront = new();
 
+    // Sorting by a comparer object makes a delegate per sort; a cached one keeps the host's frame free of garbage.
+    private static readonly Comparison<Graphic> BackToFrontOrder = BackToFront.Compare;
+
     /// <summary>
     /// Every enabled graphic on an enabled canvas, in the order the host draws them: back to front, so
     /// the last one is the topmost (the same order pointer hits follow).
@@ -317,7 +320,7 @@ public static class EventSystem
             var g = list[i];
             if (g.Canvas is { } c && c.IsActiveAndEnabled) into.Add(g);
         }
-        into.Sort(BackToFront);
+        into.Sort(BackToFrontOrder);
     }
 
     private sealed class DrawComparer : IComparer<Graphic>

@@ -311,6 +311,7 @@ public class TweenControlTests
     [InlineData("transform")]
     [InlineData("target")]
     [InlineData("link")]
+    [InlineData("scene load")]
     public void TweenDiesQuietlyWhenWhatItServesIsDestroyed(string tie)
     {
         var (world, t) = Setup();
@@ -320,13 +321,21 @@ public class TweenControlTests
         bool completed = false;
         Tween tween = tie switch
         {
-            "transform" => MoveX(t, 4f),
+            "transform" or "scene load" => MoveX(t, 4f),
             "target" => Tweens.To(() => value, v => value = v, 1f, 1f).WithTarget(owner),
             _ => Tweens.To(() => value, v => value = v, 1f, 1f).LinkedTo(owner.SceneObject),
         };
         tween.WhenCompleted(() => completed = true);
         world.Step();
-        SceneObject.Destroy(tie == "transform" ? t.SceneObject : owner.SceneObject);
+        if (tie == "scene load")
+        {
+            Scenes.Add("Next", _ => { });
+            Scenes.Load("Next");
+        }
+        else
+        {
+            SceneObject.Destroy(tie == "transform" ? t.SceneObject : owner.SceneObject);
+        }
         world.Step(6);
         Assert.False(tween.IsActive);
         Assert.False(completed);

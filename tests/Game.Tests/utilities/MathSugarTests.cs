@@ -146,4 +146,3 @@ public class MathSugarTests
     private static Vector3 Rounded(Vector3 v) =>
         new(MathF.Round(v.X) % 360, MathF.Round(v.Y) % 360, MathF.Round(v.Z) % 360);
 }
-

@@ -36,6 +36,12 @@ public class ProcedurralWeaponRotation : Component
     /// <summary>When both arms finished a path.</summary>
     public event Action? OnEndOneAttack;
 
+    /// <summary>At the ulta's end, before the arms report theirs.</summary>
+    public event Action? OnEndUltaRotation;
+
+    /// <summary>At the ulta's start, with the spin speed.</summary>
+    public event Action<float>? OnStartUltaRotationRotationWeapon;
+
     protected override void OnStart()
     {
         if (!IsRigComplete()) return;
@@ -45,6 +51,8 @@ public class ProcedurralWeaponRotation : Component
         hub.OnStopAttack += StopAttack;
         hub.OnEnemyCollided += OnEnemyCollided;
         hub.OnEnemyKill += OnEnemyKill;
+        hub.OnUltaStart += OnUltaStart;
+        hub.OnUltaEnd += OnUltaEnd;
         _playerAttack.OnAttack += OnAttack;
         _playerAttack.OnEndAttack += OnEndAttack;
         foreach (var arm in _armDummy) arm.OnEndRotate += OnOneHandAttackEnd;
@@ -75,6 +83,8 @@ public class ProcedurralWeaponRotation : Component
             hub.OnStopAttack -= StopAttack;
             hub.OnEnemyCollided -= OnEnemyCollided;
             hub.OnEnemyKill -= OnEnemyKill;
+            hub.OnUltaStart -= OnUltaStart;
+            hub.OnUltaEnd -= OnUltaEnd;
         }
         _playerAttack.OnAttack -= OnAttack;
         _playerAttack.OnEndAttack -= OnEndAttack;
@@ -169,6 +179,31 @@ public class ProcedurralWeaponRotation : Component
         _armDummy[0]._blade.OnBladesClosedOpened -= _onBladesOpened;
         _armDummy[1]._blade.OnBladesClosedOpened -= _onBladesOpened;
         _isBladesStartOpen = false;
+    }
+
+    /// <summary>
+    /// Both arms leave their swing for the spin and the body starts spinning. The arm count starts over:
+    /// a path the ulta cut short must not leave a count that would end later paths at their first arm.
+    /// </summary>
+    public void OnUltaStart()
+    {
+        _isAttacked = false;
+        _endedArmCount = 0;
+        OnStartUltaRotationRotationWeapon?.Invoke(_rotationSpeed);
+        _armDummy[0].StartUltaAttack(_rotationSpeed);
+        _armDummy[1].StartUltaAttack(_rotationSpeed);
+    }
+
+    /// <summary>
+    /// The body stops, then each arm ends its spin and reports its end, which completes one path; the
+    /// first path after the ulta is a side-0 path.
+    /// </summary>
+    public void OnUltaEnd()
+    {
+        OnEndUltaRotation?.Invoke();
+        _armDummy[0].OnUltaEnd();
+        _armDummy[1].OnUltaEnd();
+        _attackSideKoef = 0;
     }
 
     public void OnEnemyKill() => AddChainLength(_chainLengthEnemyKillAddValue);
