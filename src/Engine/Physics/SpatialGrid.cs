@@ -1,5 +1,12 @@
 namespace Skerry.Engine;
 
+/// <summary>A slot in a grid cell with the bounds it was listed with, so most rejections never touch the collider.</summary>
+internal struct GridEntry
+{
+    public Bounds B;
+    public int Id;
+}
+
 /// <summary>
 /// A hashed uniform grid of collider slots, rebuilt wholesale by counting sort (no per-entry nodes).
 /// Each collider is listed in every cell its bounds cover; cells share buckets by hash, so callers
@@ -12,8 +19,8 @@ internal sealed class SpatialGrid
     private readonly float _inv;
     private int[] _start = new int[65];
     private int[] _cursor = new int[64];
-    private int[] _entries = new int[256];
-    private int _mask = 63;
+    private GridEntry[] _entries = new GridEntry[256];
+    private int _shift = 26;
     public Bounds Extent;
     public bool IsEmpty = true;
 
@@ -25,9 +32,10 @@ internal sealed class SpatialGrid
 
     public int Cell(float v) => (int)MathF.Floor(v * _inv);
 
-    public int Bucket(int x, int y, int z) => (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) & (uint)_mask);
+    // Multiplicative mixing, keeping the high bits: neighbouring cells land far apart.
+    public int Bucket(int x, int y, int z) => (int)((((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) * 0x9E3779B1u) >> _shift);
 
-    public ReadOnlySpan<int> BucketEntries(int bucket) => new(_entries, _start[bucket], _start[bucket + 1] - _start[bucket]);
+    public ReadOnlySpan<GridEntry> BucketEntries(int bucket) => new(_entries, _start[bucket], _start[bucket + 1] - _start[bucket]);
 
     public static long CellCount(in Bounds b, float inv)
     {
@@ -52,8 +60,8 @@ internal sealed class SpatialGrid
         while (buckets < total * 2) buckets <<= 1;
         if (_start.Length < buckets + 1) _start = new int[buckets + 1];
         if (_cursor.Length < buckets) _cursor = new int[buckets];
-        if (_entries.Length < total) _entries = new int[Math.Max(total, _entries.Length * 2)];
-        _mask = buckets - 1;
+        if (_entries.Length < total) _entries = new GridEntry[Math.Max(total, _entries.Length * 2)];
+        _shift = 32 - System.Numerics.BitOperations.Log2((uint)buckets);
         Array.Clear(_start, 0, buckets + 1);
         for (int i = 0; i < ids.Count; i++)
         {
@@ -77,7 +85,7 @@ internal sealed class SpatialGrid
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     for (int z = z0; z <= z1; z++)
-                        _entries[_cursor[Bucket(x, y, z)]++] = id;
+                        _entries[_cursor[Bucket(x, y, z)]++] = new GridEntry { B = b, Id = id };
         }
     }
 }
