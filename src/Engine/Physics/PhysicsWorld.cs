@@ -46,6 +46,7 @@ internal static class PhysicsWorld
     private static int _step;
     private static bool _inStep;
     private static int _syncedWrites = -1;
+    private static bool _queryDirty;
 
     private static readonly List<ContactPair> Pairs = new();
     private static readonly Dictionary<long, ContactPair> PairMap = new();
@@ -210,6 +211,7 @@ internal static class PhysicsWorld
 
     internal static void ShapeMoved(Collider c)
     {
+        _queryDirty = true;
         if (c._body is { } b) b._massDirty = true;
         if (c._body is null && c is not CharacterController && c._grid != 0) _staticDirty = true;
     }
@@ -521,7 +523,6 @@ internal static class PhysicsWorld
         Dispatch();
     }
 
-
     private static void CompactPairs()
     {
         if (!_pairsRemoved) return;
@@ -548,7 +549,9 @@ internal static class PhysicsWorld
         {
             var c = _slots[i];
             if (c is null) continue;
-            if (c._body is not null || c._bodyVersion != c.Transform.Version) ResolveBody(c);
+            // A body on the collider's own object stays its body until that body leaves (which says so).
+            if (c._body is not { } own || own.SceneObject != c.SceneObject)
+                if (c._bodyVersion != c.Transform.Version) ResolveBody(c);
             var old = c._bounds;
             bool moved = c.RefreshPose();
             c._movedThisStep = moved;
@@ -1373,8 +1376,9 @@ internal static class PhysicsWorld
     internal static void EnsureQueryable()
     {
         if (_inStep) return;
-        if (Transform.PoseWrites == _syncedWrites) return;
+        if (Transform.PoseWrites == _syncedWrites && !_queryDirty) return;
         _syncedWrites = Transform.PoseWrites;
+        _queryDirty = false;
         for (int i = 0; i < _slotTop; i++)
         {
             var c = _slots[i];
@@ -1393,8 +1397,9 @@ internal static class PhysicsWorld
         }
     }
 
+    // The object's layer is read live: a layer change writes no pose.
     private static bool Accept(Collider c, int mask, bool triggers) =>
-        (mask & (1 << c._layer)) != 0 && (triggers || !c.IsTrigger);
+        (mask & (1 << c.SceneObject.Layer)) != 0 && (triggers || !c.IsTrigger);
 
     /// <summary>Every collider whose bounds meet the box, once each, in no particular order.</summary>
     private static void CollectCandidates(in Bounds b)

@@ -246,6 +246,46 @@ public class DynamicsTests
     }
 
     [Fact]
+    public void ABoxDroppedOnASleepingOneWakesItAndRestsOnTop()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var bottom = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true, name: "bottom");
+        world.StepSeconds(2f);
+        Assert.True(bottom.AttachedRigidbody!.IsSleeping);
+        var top = Build.Box(new Vector3(0.2f, 4f, 0), Vector3.One, body: true, name: "top");
+        world.StepSeconds(0.8f);
+        Assert.False(bottom.AttachedRigidbody.IsSleeping);
+        world.StepSeconds(3f);
+        Assert.InRange(top.Transform.Position.Y, 1.45f, 1.52f);
+        Assert.InRange(bottom.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
+    public void ClonesGetTheirOwnBodyAndRegistration()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var original = Build.Box(new Vector3(0, 3, 0), Vector3.One, body: true, name: "crate");
+        world.Step(2);
+        var clone = SceneObject.Instantiate(original.SceneObject, new Vector3(5, 6, 0), Quaternion.Identity);
+        var cc = clone.Get<BoxCollider>()!;
+        var crb = clone.Get<Rigidbody>()!;
+        Assert.Same(crb, cc.AttachedRigidbody);
+        Assert.Same(original.SceneObject.Get<Rigidbody>(), original.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, crb.Velocity);
+        world.StepSeconds(3f);
+        Assert.InRange(original.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.InRange(clone.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.Equal(5f, clone.Transform.Position.X, 2);
+        Assert.True(Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(cc, hit.Collider);
+        SceneObject.DestroyImmediate(original.SceneObject);
+        Assert.True(Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out hit));
+        Assert.Same(cc, hit.Collider);
+    }
+
+    [Fact]
     public void RunsAreReproducible()
     {
         static string Run()
