@@ -24,6 +24,7 @@ internal static class PhysicsWorld
     private const float SleepAngular = 0.12f;
     private const float SleepTime = 0.5f;
     private const int Iterations = 8;
+    private const int PositionIterations = 4;
     private const float Friction = 0.6f;
 
     private static Collider?[] _slots = new Collider?[256];
@@ -476,6 +477,7 @@ internal static class PhysicsWorld
     private struct SBody
     {
         public Vector3 V, W, I0, I1, I2, LinF, AngF, Com;
+        public Vector3 PV, PW;
         public float InvM;
     }
 
@@ -483,7 +485,7 @@ internal static class PhysicsWorld
     {
         public int A, B;
         public Vector3 N, RA, RB, T1, T2;
-        public float MN, MT1, MT2, Target, Pn, Pt1, Pt2, Sep;
+        public float MN, MT1, MT2, Target, Pn, Pt1, Pt2, Sep, PTarget, Pp;
     }
 
     private static SBody[] _sb = new SBody[256];
@@ -938,7 +940,11 @@ internal static class PhysicsWorld
             p.MT1 = InvEffMass(ref A, ref B, p.RA, p.RB, p.T1);
             p.MT2 = InvEffMass(ref A, ref B, p.RA, p.RB, p.T2);
             float sep = p.Sep;
-            p.Target = sep > 0f ? -sep / _dt : MathF.Min(Baumgarte * MathF.Max(0f, -sep - LinearSlop) / _dt, MaxBiasVelocity);
+            // Approach is allowed up to the gap; overlap is pushed out by a separate pseudo-velocity pass, so
+            // the correction moves bodies without adding momentum (which would make stacks sway).
+            p.Target = sep > 0f ? -sep / _dt : 0f;
+            p.PTarget = sep < 0f ? MathF.Min(Baumgarte * MathF.Max(0f, -sep - LinearSlop) / _dt, MaxBiasVelocity) : 0f;
+            p.Pp = 0f;
             // Warm start from the nearest point of the last step.
             p.Pn = p.Pt1 = p.Pt2 = 0f;
             float bestD = 0.05f * 0.05f;
@@ -1018,6 +1024,27 @@ internal static class PhysicsWorld
                 if (d != 0f) ApplyImpulse(ref A, ref B, p.RA, p.RB, p.N * d);
             }
         }
+        for (int it = 0; it < PositionIterations; it++)
+        {
+            for (int i = 0; i < _spCount; i++)
+            {
+                ref var p = ref _sp[i];
+                if (p.PTarget <= 0f) continue;
+                ref var A = ref _sb[p.A];
+                ref var B = ref _sb[p.B];
+                var vrel = B.PV + Vector3.Cross(B.PW, p.RB) - A.PV - Vector3.Cross(A.PW, p.RA);
+                float vn = Vector3.Dot(vrel, p.N);
+                float np = MathF.Max(p.Pp - (vn - p.PTarget) * p.MN, 0f);
+                float d = np - p.Pp;
+                p.Pp = np;
+                if (d == 0f) continue;
+                var P = p.N * d;
+                A.PV -= P * A.InvM * A.LinF;
+                A.PW -= Mul(A, Vector3.Cross(p.RA, P)) * A.AngF;
+                B.PV += P * B.InvM * B.LinF;
+                B.PW += Mul(B, Vector3.Cross(p.RB, P)) * B.AngF;
+            }
+        }
         // Velocities back to the bodies; the pair keeps its impulses for the next warm start.
         foreach (var pair in Solved)
         {
@@ -1072,6 +1099,12 @@ internal static class PhysicsWorld
             }
             var v = b._velocity;
             var w = b._angularVelocity;
+            if (b._solverStamp == _step)
+            {
+                ref var sb = ref _sb[b._solverIndex];
+                v += sb.PV;
+                w += sb.PW;
+            }
             if (v == Vector3.Zero && w == Vector3.Zero)
             {
                 b._syncedVersion = t.Version;
