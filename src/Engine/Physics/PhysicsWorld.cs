@@ -1453,8 +1453,11 @@ internal static class PhysicsWorld
         CollectList(LooseIds, b);
     }
 
-    private static void CollectGrid(SpatialGrid g, in Bounds b)
+    private static void CollectGrid(SpatialGrid g, in Bounds query)
     {
+        // Reach past the slack the grid leaves at the far faces of what it lists.
+        var b = query;
+        b.Expand(2f * SpatialGrid.Slack);
         if (g.IsEmpty || !g.Extent.Intersects(b)) return;
         int x0 = g.Cell(b.Min.X), x1 = g.Cell(b.Max.X), y0 = g.Cell(b.Min.Y), y1 = g.Cell(b.Max.Y), z0 = g.Cell(b.Min.Z), z1 = g.Cell(b.Max.Z);
         for (int x = x0; x <= x1; x++)

@@ -37,12 +37,21 @@ internal sealed class SpatialGrid
 
     public ReadOnlySpan<GridEntry> BucketEntries(int bucket) => new(_entries, _start[bucket], _start[bucket + 1] - _start[bucket]);
 
+    /// <summary>
+    /// Listed bounds end a hair short of their maximum, so a box whose far face lies exactly on a cell
+    /// edge (common: levels are laid out on round numbers) is not listed in the next cells as well.
+    /// Queries reach that far with their margins (see <see cref="Slack"/>).
+    /// </summary>
+    public const float Slack = 1e-4f;
+
+    public int CellMax(float v) => (int)MathF.Floor((v - Slack) * _inv);
+
     public static long CellCount(in Bounds b, float inv)
     {
-        long nx = (long)MathF.Floor(b.Max.X * inv) - (long)MathF.Floor(b.Min.X * inv) + 1;
-        long ny = (long)MathF.Floor(b.Max.Y * inv) - (long)MathF.Floor(b.Min.Y * inv) + 1;
-        long nz = (long)MathF.Floor(b.Max.Z * inv) - (long)MathF.Floor(b.Min.Z * inv) + 1;
-        return nx * ny * nz;
+        long nx = (long)MathF.Floor((b.Max.X - Slack) * inv) - (long)MathF.Floor(b.Min.X * inv) + 1;
+        long ny = (long)MathF.Floor((b.Max.Y - Slack) * inv) - (long)MathF.Floor(b.Min.Y * inv) + 1;
+        long nz = (long)MathF.Floor((b.Max.Z - Slack) * inv) - (long)MathF.Floor(b.Min.Z * inv) + 1;
+        return Math.Max(nx, 1) * Math.Max(ny, 1) * Math.Max(nz, 1);
     }
 
     public void Build(List<int> ids, Collider?[] slots)
@@ -66,7 +75,7 @@ internal sealed class SpatialGrid
         for (int i = 0; i < ids.Count; i++)
         {
             var b = slots[ids[i]]!._gridBounds;
-            int x0 = Cell(b.Min.X), x1 = Cell(b.Max.X), y0 = Cell(b.Min.Y), y1 = Cell(b.Max.Y), z0 = Cell(b.Min.Z), z1 = Cell(b.Max.Z);
+            int x0 = Cell(b.Min.X), x1 = Math.Max(x0, CellMax(b.Max.X)), y0 = Cell(b.Min.Y), y1 = Math.Max(y0, CellMax(b.Max.Y)), z0 = Cell(b.Min.Z), z1 = Math.Max(z0, CellMax(b.Max.Z));
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     for (int z = z0; z <= z1; z++)
@@ -81,7 +90,7 @@ internal sealed class SpatialGrid
         {
             int id = ids[i];
             var b = slots[id]!._gridBounds;
-            int x0 = Cell(b.Min.X), x1 = Cell(b.Max.X), y0 = Cell(b.Min.Y), y1 = Cell(b.Max.Y), z0 = Cell(b.Min.Z), z1 = Cell(b.Max.Z);
+            int x0 = Cell(b.Min.X), x1 = Math.Max(x0, CellMax(b.Max.X)), y0 = Cell(b.Min.Y), y1 = Math.Max(y0, CellMax(b.Max.Y)), z0 = Cell(b.Min.Z), z1 = Math.Max(z0, CellMax(b.Max.Z));
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     for (int z = z0; z <= z1; z++)
