@@ -41,7 +41,7 @@ internal sealed class WindowHost
         {
             Console.Error.WriteLine($"Skerry: cannot open a window: {problem}.");
             Console.Error.WriteLine("Run with --headless to play without a window, or start one under a virtual display: "
-                                    + "xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Desktop");
+                                    + "xvfb-run -s \"-screen 0 1280x1280x24\" dotnet run --project src/Desktop");
             return false;
         }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -122,12 +122,7 @@ internal sealed class WorldRenderer : IDisposable
             var material = r.SharedMaterial;
             var color = material?.Color ?? Color.White;
             var emission = material?.EffectiveEmission ?? Color.Black;
-            var model = RaylibSpace.InstanceModel(RaylibSpace.LocalToWorld(position, rotation, scale));
-            // The projective column is constant for a model matrix; it carries the instance's colours.
-            model.M14 = RlColors.PackPair(color.R, color.G);
-            model.M24 = RlColors.PackPair(color.B, color.A);
-            model.M34 = RlColors.PackEmissionPair(emission.R, emission.G);
-            model.M44 = RlColors.PackEmissionPair(emission.B, 0f);
+            var model = Instance(RaylibSpace.LocalToWorld(position, rotation, scale), color, emission);
 
             float depth = frustum.Depth(centre);
             // The shape's own radius (not its box's corner) decides how much detail it needs.
@@ -145,6 +140,8 @@ internal sealed class WorldRenderer : IDisposable
             gpu.AddInstance(model);
         }
 
+        foreach (var ps in scene.Particles) GatherMeshParticles(camera, frustum, ps);
+
         foreach (var gpu in _touched) gpu.FirstInstance = _instances.Append(gpu.Instances.AsSpan(0, gpu.InstanceCount));
         if (_transparent.Count > 1) _transparent.Sort(FarFirst);
         // Each see-through draw reads one instance; give it its own slot after the opaque ones.
@@ -154,6 +151,48 @@ internal sealed class WorldRenderer : IDisposable
             t.First = _instances.Append(new ReadOnlySpan<Matrix4x4>(in t.Model));
             _transparent[i] = t;
         }
+    }
+
+    /// <summary>Particles drawn as a mesh each (the renderer names one): instances like any other mesh.</summary>
+    private void GatherMeshParticles(Camera camera, in ViewFrustum frustum, ParticleSystem ps)
+    {
+        if (ps.ParticleCount == 0 || !camera.DrawsLayer(ps.SceneObject.Layer)) return;
+        var renderer = ps.Renderer;
+        if (renderer is null || !renderer.IsVisible || renderer.Mesh is not { } mesh || mesh.TriangleCount == 0) return;
+        var gpu = _meshes.Get(mesh);
+        if (!gpu.Drawable) return;
+        var tint = renderer.SharedMaterial?.Color ?? Color.White;
+        var emission = renderer.SharedMaterial?.EffectiveEmission ?? Color.Black;
+        float meshRadius = mesh.Bounds.Extents.Length();
+        foreach (ref readonly var p in ps.Particles)
+        {
+            if (p.Size <= 0f) continue;
+            var at = ps.WorldPosition(p);
+            if (!frustum.Sees(at, meshRadius * p.Size)) continue;
+            var color = RlColors.Multiply(p.Color, tint);
+            var model = Instance(RaylibSpace.LocalToWorld(at, Quaternion.Identity, new Vector3(p.Size)), color, emission);
+            if (color.A < 0.995f)
+            {
+                _transparent.Add(new Transparent { Mesh = gpu, Model = model, Depth = frustum.Depth(at) });
+                continue;
+            }
+            if (gpu.InstanceCount == 0) _touched.Add(gpu);
+            gpu.AddInstance(model);
+        }
+    }
+
+    /// <summary>
+    /// An instance's matrix for the lit shader. The projective column is constant for a model matrix,
+    /// so it carries the instance's colour and emission instead.
+    /// </summary>
+    private static Matrix4x4 Instance(in Matrix4x4 localToWorld, Color color, Color emission)
+    {
+        var model = RaylibSpace.InstanceModel(localToWorld);
+        model.M14 = RlColors.PackPair(color.R, color.G);
+        model.M24 = RlColors.PackPair(color.B, color.A);
+        model.M34 = RlColors.PackEmissionPair(emission.R, emission.G);
+        model.M44 = RlColors.PackEmissionPair(emission.B, 0f);
+        return model;
     }
 
     private void DrawUnlit()

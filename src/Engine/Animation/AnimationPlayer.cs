@@ -9,8 +9,7 @@ namespace Skerry.Engine;
 /// </summary>
 public sealed class AnimationPlayer : Component
 {
-    private static readonly List<AnimationPlayer> Active = new();
-    private static AnimationPlayer[] _buffer = new AnimationPlayer[16];
+    private static readonly ActiveComponents<AnimationPlayer> Active = new(16);
 
     static AnimationPlayer() => StaticState.Register("AnimationPlayer", Active.Clear);
 
@@ -145,11 +144,7 @@ public sealed class AnimationPlayer : Component
 
     protected internal override void OnEnable()
     {
-        if (!_registered)
-        {
-            Active.Add(this);
-            _registered = true;
-        }
+        Active.Join(this, ref _registered);
         if (PlayAutomatically && Clips.Count > 0) Play(DefaultClip.Length > 0 ? DefaultClip : Clips[0].Name);
     }
 
@@ -161,34 +156,11 @@ public sealed class AnimationPlayer : Component
 
     protected internal override void OnDestroy() => Unregister();
 
-    private void Unregister()
-    {
-        if (!_registered) return;
-        Active.Remove(this);
-        _registered = false;
-    }
+    private void Unregister() => Active.Leave(this, ref _registered);
 
-    internal static void UpdateAll()
-    {
-        int n = Active.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new AnimationPlayer[Math.Max(n, _buffer.Length * 2)];
-        Active.CopyTo(_buffer);
-        for (int i = 0; i < n; i++)
-        {
-            var p = _buffer[i];
-            _buffer[i] = null!;
-            if (!p.IsActiveAndEnabled) continue;
-            try
-            {
-                p.Step((p.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * MathF.Max(0f, p.Speed));
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, p.Describe("clip player update"));
-            }
-        }
-    }
+    internal static void UpdateAll() => Active.Run(
+        static p => p.Step((p.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * MathF.Max(0f, p.Speed)),
+        "clip player update");
 
     internal void Step(float dt)
     {

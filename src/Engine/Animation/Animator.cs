@@ -12,8 +12,7 @@ namespace Skerry.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly List<Animator> Active = new();
-    private static Animator[] _buffer = new Animator[16];
+    private static readonly ActiveComponents<Animator> Active = new(16);
 
     static Animator() => StaticState.Register("Animator", Active.Clear);
 
@@ -185,24 +184,25 @@ public sealed class Animator : Component
         EnsureBound();
         if (_c is null)
         {
-            WarnOnce(0, $"Animator on '{SceneObject?.Name}' has no controller; parameter '{name ?? "#" + hash}' is ignored.");
+            if (FirstWarning(0)) Log.Warning($"Animator on '{SceneObject?.Name}' has no controller; parameter '{name ?? "#" + hash}' is ignored.");
             return -1;
         }
         if (!_c.ParameterByHash.TryGetValue(hash, out int i))
         {
-            WarnOnce(hash, $"Animator on '{SceneObject?.Name}': parameter '{name ?? "#" + hash}' does not exist.");
+            if (FirstWarning(hash)) Log.Warning($"Animator on '{SceneObject?.Name}': parameter '{name ?? "#" + hash}' does not exist.");
             return -1;
         }
         var actual = _c.Parameters[i].Type;
         if (actual == type || (acceptTrigger && actual == AnimatorParameterType.Trigger)) return i;
-        WarnOnce(hash ^ (int)type * 31, $"Animator on '{SceneObject?.Name}': parameter '{_c.Parameters[i].Name}' is a {actual}, not a {type}.");
+        if (FirstWarning(hash ^ (int)type * 31)) Log.Warning($"Animator on '{SceneObject?.Name}': parameter '{_c.Parameters[i].Name}' is a {actual}, not a {type}.");
         return -1;
     }
 
-    private void WarnOnce(int key, string message)
+    // Asked before the message is built, so a call repeated every frame costs nothing after its first warning.
+    private bool FirstWarning(int key)
     {
         _warned ??= new HashSet<int>();
-        if (_warned.Add(key)) Log.Warning(message);
+        return _warned.Add(key);
     }
 
     // ---- states ----------------------------------------------------------------------------------
@@ -279,12 +279,12 @@ public sealed class Animator : Component
         EnsureBound();
         if (_c is null)
         {
-            WarnOnce(0, $"Animator on '{SceneObject?.Name}' has no controller; cannot play '{name ?? "#" + hash}'.");
+            if (FirstWarning(0)) Log.Warning($"Animator on '{SceneObject?.Name}' has no controller; cannot play '{name ?? "#" + hash}'.");
             return false;
         }
         if (layer >= _c.Layers.Length || layer < -1)
         {
-            WarnOnce(hash ^ 0x5bd1e995, $"Animator on '{SceneObject?.Name}': layer {layer} does not exist.");
+            if (FirstWarning(hash ^ 0x5bd1e995)) Log.Warning($"Animator on '{SceneObject?.Name}': layer {layer} does not exist.");
             return false;
         }
         for (int l = layer < 0 ? 0 : layer; l < _c.Layers.Length; l++)
@@ -296,7 +296,7 @@ public sealed class Animator : Component
             }
             if (layer >= 0) break;
         }
-        WarnOnce(hash ^ 0x27d4eb2d, $"Animator on '{SceneObject?.Name}': state '{name ?? "#" + hash}' does not exist{(layer >= 0 ? $" in layer {layer}" : "")}.");
+        if (FirstWarning(hash ^ 0x27d4eb2d)) Log.Warning($"Animator on '{SceneObject?.Name}': state '{name ?? "#" + hash}' does not exist{(layer >= 0 ? $" in layer {layer}" : "")}.");
         return false;
     }
 
@@ -314,7 +314,8 @@ public sealed class Animator : Component
         }
         if (_c.Problems.Count > 0)
         {
-            foreach (var p in _c.Problems) WarnOnce(StableHash.Of(p), $"Animator on '{SceneObject?.Name}': {p}");
+            foreach (var p in _c.Problems)
+                if (FirstWarning(StableHash.Of(p))) Log.Warning($"Animator on '{SceneObject?.Name}': {p}");
         }
         int n = _c.Parameters.Length;
         _floats = new float[n];
@@ -351,11 +352,7 @@ public sealed class Animator : Component
     {
         if (_wasDisabled && !KeepStateOnDisable) Rebind();
         _wasDisabled = false;
-        if (!_registered)
-        {
-            Active.Add(this);
-            _registered = true;
-        }
+        Active.Join(this, ref _registered);
     }
 
     protected internal override void OnDisable()
@@ -366,34 +363,11 @@ public sealed class Animator : Component
 
     protected internal override void OnDestroy() => Unregister();
 
-    private void Unregister()
-    {
-        if (!_registered) return;
-        Active.Remove(this);
-        _registered = false;
-    }
+    private void Unregister() => Active.Leave(this, ref _registered);
 
-    internal static void UpdateAll()
-    {
-        int n = Active.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new Animator[Math.Max(n, _buffer.Length * 2)];
-        Active.CopyTo(_buffer);
-        for (int i = 0; i < n; i++)
-        {
-            var a = _buffer[i];
-            _buffer[i] = null!;
-            if (!a.IsActiveAndEnabled) continue;
-            try
-            {
-                a.Step((a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * a._speed);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, a.Describe("animator update"));
-            }
-        }
-    }
+    internal static void UpdateAll() => Active.Run(
+        static a => a.Step((a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * a._speed),
+        "animator update");
 
     /// <summary>Advances every layer by <paramref name="dt"/> seconds of animator time.</summary>
     internal void Step(float dt)
@@ -566,7 +540,7 @@ public sealed class Animator : Component
     private void Send(string method, AnimatorEvent? e)
     {
         if (string.IsNullOrEmpty(method)) return;
-        if (MethodInvoker.Send(SceneObject, method, e) == 0)
-            WarnOnce(StableHash.Of(method) ^ 0x68e31da4, $"Animator on '{SceneObject.Name}': no component has a method '{method}' for its event.");
+        if (MethodInvoker.Send(SceneObject, method, e) == 0 && FirstWarning(StableHash.Of(method) ^ 0x68e31da4))
+            Log.Warning($"Animator on '{SceneObject.Name}': no component has a method '{method}' for its event.");
     }
 }

@@ -12,8 +12,7 @@ namespace Skerry.Engine;
 /// </summary>
 public sealed class CameraBrain : Component
 {
-    private static readonly List<CameraBrain> Registry = new();
-    private static CameraBrain[] _buffer = new CameraBrain[4];
+    private static readonly ActiveComponents<CameraBrain> Registry = new(4);
 
     static CameraBrain() => StaticState.Register("CameraBrain", Registry.Clear);
 
@@ -72,27 +71,9 @@ public sealed class CameraBrain : Component
 
     protected internal override void OnDestroy() => Registry.Remove(this);
 
-    internal static void UpdateAll()
-    {
-        int n = Registry.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new CameraBrain[Math.Max(n, _buffer.Length * 2)];
-        Registry.CopyTo(_buffer);
-        for (int i = 0; i < n; i++)
-        {
-            var b = _buffer[i];
-            _buffer[i] = null!;
-            if (!b.IsActiveAndEnabled) continue;
-            try
-            {
-                b.ManualUpdate(b.IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, b.Describe("camera brain"));
-            }
-        }
-    }
+    internal static void UpdateAll() => Registry.Run(
+        static b => b.ManualUpdate(b.IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime),
+        "camera brain");
 
     /// <summary>The live choice: highest priority, ties to the most recently enabled or re-prioritised.</summary>
     public static VirtualCamera? ChooseLive()

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Skerry.Engine;
 
 /// <summary>Base of everything the engine owns and can destroy: scene objects, transforms, components.</summary>
@@ -9,14 +7,4 @@ public abstract class EngineObject
 
     /// <summary>True once the engine has destroyed this object. Fields stay readable afterwards.</summary>
     public virtual bool IsDestroyed => _destroyed;
-}
-
-public static class AliveExtensions
-{
-    /// <summary>The one test for a missing reference: null, or destroyed by the engine.</summary>
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
-
-    /// <summary>The same test for references typed by an interface or as object.</summary>
-    public static bool IsAliveRef([NotNullWhen(true)] this object? obj) =>
-        obj is EngineObject e ? !e.IsDestroyed : obj is not null;
 }

@@ -2,16 +2,6 @@ using System.Text;
 
 namespace Skerry.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>One written line. <see cref="Message"/> keeps rich-text tags; <see cref="Plain"/> has them stripped.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message, string Plain, int Frame);
-
 /// <summary>
 /// The engine's log: levels, an on/off switch, rich-text colour tags (stripped, or turned into terminal
 /// colours by the console sink), a bounded history for the debug console, and listeners for tests.

@@ -12,16 +12,16 @@ public sealed class NavAgent : Component
     private float _angularSpeed = 120f;
     private float _stoppingDistance;
     private float _radius = 0.5f;
-    private float _baseOffset;
+    private float _heightOffset;
 
-    public bool AutoBraking = true;
-    public bool UpdatePosition = true;
-    public bool UpdateRotation = true;
+    public bool BrakeOnArrival = true;
+    public bool MovesObject = true;
+    public bool TurnsObject = true;
 
     [NotCloned] private readonly List<Vector3> _corners = new();
     [NotCloned] private int _next;
     [NotCloned] private bool _hasPath;
-    [NotCloned] private NavPathStatus _status = NavPathStatus.Invalid;
+    [NotCloned] private NavPathResult _status = NavPathResult.None;
     [NotCloned] private Vector3 _destination;
     [NotCloned] private bool _stopped;
     [NotCloned] private Vector3 _velocity;
@@ -63,21 +63,21 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Height of the object's origin above the walkable surface.</summary>
-    public float BaseOffset
+    public float HeightOffset
     {
-        get => _baseOffset;
+        get => _heightOffset;
         set
         {
             if (!float.IsFinite(value)) throw new ArgumentException($"Base offset must be finite, got {value}.");
-            _baseOffset = value;
+            _heightOffset = value;
         }
     }
 
-    public bool IsOnNavArea => _onArea && IsActiveAndEnabled;
+    public bool IsOnWalkableArea => _onArea && IsActiveAndEnabled;
 
     public bool HasPath => _hasPath;
 
-    public NavPathStatus PathStatus => _status;
+    public NavPathResult PathResult => _status;
 
     public bool IsStopped
     {
@@ -127,22 +127,22 @@ public sealed class NavAgent : Component
         }
     }
 
-    private Vector3 GroundPosition => Transform.Position - Vector3.UnitY * _baseOffset;
+    private Vector3 GroundPosition => Transform.Position - Vector3.UnitY * _heightOffset;
 
     /// <summary>Computes the path now. False (and an error) when the agent is not enabled on a walkable area.</summary>
     public bool SetDestination(Vector3 target)
     {
         if (!target.IsFinite()) throw new ArgumentException($"Destination must be finite, got {target}.", nameof(target));
-        if (!TrySnap(true) || !IsOnNavArea)
+        if (!TrySnap(true) || !IsOnWalkableArea)
         {
             Log.Error($"SetDestination needs an enabled agent on a walkable area ('{SceneObject?.Name}').");
             return false;
         }
         var status = Navigation.FindPath(GroundPosition, target, _corners, MathF.Max(2f, _radius * 4f));
         _status = status;
-        if (status == NavPathStatus.Invalid)
+        if (status == NavPathResult.None)
         {
-            ResetPath();
+            ClearPath();
             return false;
         }
         _hasPath = true;
@@ -151,12 +151,12 @@ public sealed class NavAgent : Component
         return true;
     }
 
-    public void ResetPath()
+    public void ClearPath()
     {
         _corners.Clear();
         _hasPath = false;
         _next = 0;
-        _status = NavPathStatus.Invalid;
+        _status = NavPathResult.None;
     }
 
     /// <summary>Stops moving along the path (it stays set); <see cref="Resume"/> goes on.</summary>
@@ -169,9 +169,9 @@ public sealed class NavAgent : Component
     {
         if (!position.IsFinite()) throw new ArgumentException($"Warp position must be finite, got {position}.", nameof(position));
         if (!Navigation.SamplePosition(position, MathF.Max(2f, _radius * 4f), out var p)) return false;
-        ResetPath();
+        ClearPath();
         _velocity = Vector3.Zero;
-        Transform.Position = p + Vector3.UnitY * _baseOffset;
+        Transform.Position = p + Vector3.UnitY * _heightOffset;
         _onArea = true;
         _snapPending = false;
         return true;
@@ -195,7 +195,7 @@ public sealed class NavAgent : Component
         {
             _onArea = true;
             _snapPending = false;
-            Transform.Position = p + Vector3.UnitY * _baseOffset;
+            Transform.Position = p + Vector3.UnitY * _heightOffset;
             return true;
         }
         if (warn)
@@ -209,7 +209,7 @@ public sealed class NavAgent : Component
     protected internal override void OnDisable()
     {
         Navigation.Agents.Remove(this);
-        ResetPath();
+        ClearPath();
         _velocity = Vector3.Zero;
         _onArea = false;
         _snapPending = false;
@@ -232,7 +232,7 @@ public sealed class NavAgent : Component
                 var to = Flat(_corners[Math.Min(_next, _corners.Count - 1)] - pos);
                 float len = to.Length();
                 float speed = _speed;
-                if (AutoBraking && last) speed = MathF.Min(speed, MathF.Sqrt(2f * _acceleration * MathF.Max(0f, remaining - _stoppingDistance)));
+                if (BrakeOnArrival && last) speed = MathF.Min(speed, MathF.Sqrt(2f * _acceleration * MathF.Max(0f, remaining - _stoppingDistance)));
                 // Never overshoot the corner within one frame.
                 if (last) speed = MathF.Min(speed, MathF.Max(0f, remaining - _stoppingDistance) / dt);
                 if (len > 1e-6f) desired = to / len * speed;
@@ -247,9 +247,9 @@ public sealed class NavAgent : Component
         var actual = (moved - pos - overlap) / dt;
         float cap = MathF.Max(_speed, _velocity.Length());
         _velocity = actual.LengthSquared() > cap * cap ? Vector3.Normalize(actual) * cap : actual;
-        if (UpdatePosition) Transform.Position = moved + Vector3.UnitY * _baseOffset;
+        if (MovesObject) Transform.Position = moved + Vector3.UnitY * _heightOffset;
         var face = Flat(_velocity);
-        if (UpdateRotation && face.LengthSquared() > 1e-4f)
+        if (TurnsObject && face.LengthSquared() > 1e-4f)
             Transform.Rotation = MathEx.RotateTowards(Transform.Rotation, MathEx.LookRotation(face), _angularSpeed * dt);
     }
 

@@ -149,7 +149,7 @@ internal sealed class NavGrid
         return Walk[i] && MathF.Abs(Height[i] - p.Y) <= reach ? i : -1;
     }
 
-    public NavPathStatus FindPath(int start, Vector3 startPoint, int goal, Vector3 goalPoint, float step, List<Vector3> corners)
+    public NavPathResult FindPath(int start, Vector3 startPoint, int goal, Vector3 goalPoint, float step, List<Vector3> corners)
     {
         corners.Clear();
         _search++;
@@ -221,7 +221,7 @@ internal sealed class NavGrid
         }
         var last = reached ? goalPoint : Centre(end % W, end / W);
         if (Vector3.DistanceSquared(corners[^1], last) > 1e-8f) corners.Add(last);
-        return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
+        return reached ? NavPathResult.Complete : NavPathResult.Partial;
     }
 
     private float Heuristic(int i, int gx, int gz)

@@ -168,19 +168,19 @@ public static class Navigation
     /// within <paramref name="snapDistance"/>; an unreachable end gives a partial path to the nearest
     /// reachable point.
     /// </summary>
-    public static NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners, float snapDistance = 2f)
+    public static NavPathResult FindPath(Vector3 from, Vector3 to, List<Vector3> corners, float snapDistance = 2f)
     {
         ArgumentNullException.ThrowIfNull(corners);
         if (!from.IsFinite() || !to.IsFinite()) throw new ArgumentException($"Path ends must be finite, got {from} and {to}.");
         corners.Clear();
         var g = Current;
-        if (!g.Nearest(from, snapDistance, out int start, out var startPoint)) return NavPathStatus.Invalid;
-        if (!g.Nearest(to, float.MaxValue / 4f, out int goal, out var goalPoint)) return NavPathStatus.Invalid;
+        if (!g.Nearest(from, snapDistance, out int start, out var startPoint)) return NavPathResult.None;
+        if (!g.Nearest(to, float.MaxValue / 4f, out int goal, out var goalPoint)) return NavPathResult.None;
         var status = g.FindPath(start, startPoint, goal, goalPoint, _s.StepHeight, corners);
-        if (status == NavPathStatus.Complete && Vector3.DistanceSquared(goalPoint, to) > g.Cell * g.Cell * 4f && g.CellAt(to, _s.StepHeight) < 0)
+        if (status == NavPathResult.Complete && Vector3.DistanceSquared(goalPoint, to) > g.Cell * g.Cell * 4f && g.CellAt(to, _s.StepHeight) < 0)
         {
             // The path reaches the walkable point nearest the destination, which itself is off the area.
-            return NavPathStatus.Partial;
+            return NavPathResult.Partial;
         }
         return status;
     }

@@ -20,7 +20,7 @@ public sealed class CharacterController : Collider
     [NotCloned] internal int _solverIndex;
     [NotCloned] private Vector3 _velocity;
     [NotCloned] private bool _grounded;
-    [NotCloned] private CollisionFlags _flags;
+    [NotCloned] private MoveHits _flags;
     [NotCloned] private float _fallSpeed;
 
     public float Radius
@@ -84,7 +84,7 @@ public sealed class CharacterController : Collider
     /// <summary>Whether the last move ended standing on a walkable surface.</summary>
     public bool IsGrounded => _grounded;
 
-    public CollisionFlags CollisionFlags => _flags;
+    public MoveHits MoveHits => _flags;
 
     internal override ShapeKind Kind => ShapeKind.Capsule;
 
@@ -104,13 +104,13 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Moves by a displacement, sliding along surfaces; returns where it touched.</summary>
-    public CollisionFlags Move(Vector3 motion)
+    public MoveHits Move(Vector3 motion)
     {
         if (!motion.IsFinite()) throw new ArgumentException($"Move of the controller on '{SceneObject?.Name}' must be finite, got {motion}.", nameof(motion));
         if (!IsActiveAndEnabled || !PhysicsWorld.IsRegistered(this))
         {
             Log.Error($"Move was called on the inactive character controller on '{SceneObject?.Name}'.");
-            return CollisionFlags.None;
+            return MoveHits.None;
         }
         RefreshPose();
         var t = Transform;
@@ -122,18 +122,18 @@ public sealed class CharacterController : Collider
         int steps = Math.Clamp((int)MathF.Ceiling(dist / MathF.Max(_radius * 0.5f, 1e-3f)), 1, 64);
         var stepMotion = motion / steps;
         float walkable = MathF.Cos(_slopeLimit * MathEx.Deg2Rad) - 1e-4f;
-        var flags = CollisionFlags.None;
+        var flags = MoveHits.None;
         for (int s = 0; s < steps; s++)
         {
             centre += stepMotion;
             flags |= Resolve(ref centre, walkable, motion);
         }
         // Standing still on the ground still counts as grounded.
-        if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f)
+        if ((flags & MoveHits.Below) == 0 && motion.Y <= 0f)
         {
             var probe = centre - Vector3.UnitY * (_skinWidth * 2f);
             var f = Touching(probe, walkable);
-            if ((f & CollisionFlags.Below) != 0) flags |= CollisionFlags.Below;
+            if ((f & MoveHits.Below) != 0) flags |= MoveHits.Below;
         }
         var end = centre - offset;
         t.Position = end;
@@ -143,7 +143,7 @@ public sealed class CharacterController : Collider
         float dt = Time.DeltaTime;
         _velocity = dt > 0f ? displacement / dt : Vector3.Zero;
         _flags = flags;
-        _grounded = (flags & CollisionFlags.Below) != 0;
+        _grounded = (flags & MoveHits.Below) != 0;
         return flags;
     }
 
@@ -162,9 +162,9 @@ public sealed class CharacterController : Collider
         return _grounded;
     }
 
-    private CollisionFlags Resolve(ref Vector3 centre, float walkable, Vector3 motion)
+    private MoveHits Resolve(ref Vector3 centre, float walkable, Vector3 motion)
     {
-        var flags = CollisionFlags.None;
+        var flags = MoveHits.None;
         for (int iter = 0; iter < 4; iter++)
         {
             Place(centre);
@@ -207,14 +207,14 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    private CollisionFlags Touching(Vector3 centre, float walkable)
+    private MoveHits Touching(Vector3 centre, float walkable)
     {
         var saved = _pos;
         Place(centre);
         var query = _bounds;
         query.Expand(_skinWidth * 2f);
         var near = PhysicsWorld.Nearby(query);
-        var flags = CollisionFlags.None;
+        var flags = MoveHits.None;
         var m = default(Manifold);
         for (int i = 0; i < near.Count; i++)
         {
@@ -227,8 +227,8 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    private static CollisionFlags Classify(Vector3 n, float walkable) =>
-        n.Y >= walkable ? CollisionFlags.Below : n.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
+    private static MoveHits Classify(Vector3 n, float walkable) =>
+        n.Y >= walkable ? MoveHits.Below : n.Y < -0.7f ? MoveHits.Above : MoveHits.Sides;
 
     private bool Blocks(Collider o)
     {

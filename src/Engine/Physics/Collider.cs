@@ -36,10 +36,12 @@ public abstract class Collider : Component
     [NotCloned] internal Vector3 _p1;
     [NotCloned] internal PolyData? _poly;
     [NotCloned] internal int _grid;
-    [NotCloned] internal int _stamp;
     [NotCloned] internal bool _mover;
     [NotCloned] internal bool _movedThisStep;
     [NotCloned] internal int _layer;
+    [NotCloned] internal bool _shapeEdited = true;
+    [NotCloned] internal bool _transformMoved;
+    [NotCloned] internal ReceiverCache _receivers = ReceiverCache.Empty;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -139,16 +141,21 @@ public abstract class Collider : Component
 
     internal void ShapeChanged()
     {
-        _poseVersion = int.MinValue;
+        _shapeEdited = true;
         if (_slot >= 0) PhysicsWorld.ShapeMoved(this);
     }
 
-    /// <summary>Recomputes the world shape when the transform changed since the last look.</summary>
+    /// <summary>
+    /// Recomputes the world shape when the transform or the shape's settings changed since the last look.
+    /// <see cref="_transformMoved"/> tells the two apart: only a moved transform makes a static collider a mover.
+    /// </summary>
     internal bool RefreshPose()
     {
         var t = Transform;
         int v = t.Version;
-        if (v == _poseVersion && SceneObject.Layer == _layer) return false;
+        if (v == _poseVersion && !_shapeEdited && SceneObject.Layer == _layer) return false;
+        _transformMoved = v != _poseVersion;
+        _shapeEdited = false;
         _poseVersion = v;
         _layer = SceneObject.Layer;
         _rot = t.Rotation;

@@ -2,6 +2,16 @@ using System.Reflection;
 
 namespace Skerry.Engine;
 
+/// <summary>The contact callbacks of one object's components, and what they were computed from.</summary>
+internal struct ReceiverCache
+{
+    public int Count;
+    public Component? Last;
+    public int Flags;
+
+    public static ReceiverCache Empty => new() { Flags = -1 };
+}
+
 /// <summary>Which contact callbacks a component type overrides, decided once per type.</summary>
 internal static class ContactReceivers
 {

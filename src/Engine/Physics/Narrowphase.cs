@@ -84,6 +84,30 @@ internal static class Narrowphase
     private static void Reduce(ref Manifold m)
     {
         int n = _cand;
+        if (n > 4)
+        {
+            // Far speculative points (a neighbour triangle's edge, say) must not crowd out the ones that
+            // carry the body: keep those within a band of the closest, at least four.
+            float min = float.MaxValue;
+            for (int i = 0; i < n; i++) min = MathF.Min(min, CandS[i]);
+            float band = min + 0.02f;
+            int kept = 0;
+            for (int i = 0; i < n; i++)
+                if (CandS[i] <= band) kept++;
+            if (kept >= 4)
+            {
+                int w = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    if (CandS[i] > band) continue;
+                    CandP[w] = CandP[i];
+                    CandN[w] = CandN[i];
+                    CandS[w] = CandS[i];
+                    w++;
+                }
+                n = _cand = w;
+            }
+        }
         if (n <= 4)
         {
             for (int i = 0; i < n; i++)
@@ -95,11 +119,17 @@ internal static class Narrowphase
             m.Count = n;
             return;
         }
-        // Deepest first, then the farthest from it, then the one spanning the largest triangle, then the
-        // one farthest from that triangle's points: a spread of four keeps a resting face stable.
+        // The extreme point along a direction fixed by the normal, then the farthest from it, then the one
+        // spanning the largest triangle, then the one farthest from those three. Picking by position rather
+        // than by depth keeps the same four corners from step to step, so a resting face does not rock.
+        Tangent(CandN[0], out var axis);
         int i0 = 0;
-        for (int i = 1; i < n; i++)
-            if (CandS[i] < CandS[i0]) i0 = i;
+        float ext = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            float d = Vector3.Dot(CandP[i], axis) - CandS[i] * 1e-3f;
+            if (d > ext) (ext, i0) = (d, i);
+        }
         int i1 = -1;
         float best = -1f;
         for (int i = 0; i < n; i++)
@@ -134,6 +164,12 @@ internal static class Narrowphase
             m.Seps[m.Count] = CandS[k];
             m.Count++;
         }
+    }
+
+    private static void Tangent(Vector3 n, out Vector3 t)
+    {
+        t = MathF.Abs(n.X) > 0.57735f ? new Vector3(n.Y, -n.X, 0f) : new Vector3(0f, n.Z, -n.Y);
+        t = Vector3.Normalize(t + Vector3.Cross(n, t) * 0.37f);
     }
 
     // ---- closest points -----------------------------------------------------------------------
@@ -451,7 +487,7 @@ internal static class Narrowphase
         {
             float s0 = A.MinDot(B.N[0]) - B.D[0];
             float bestFace = MathF.Max(sepA, sepB);
-            if (s0 > MathF.Max(bestFace, sepE) - 0.02f)
+            if (s0 > MathF.Max(bestFace, sepE) - 0.05f)
             {
                 FaceContact(B, 0, A, margin, true);
                 return;

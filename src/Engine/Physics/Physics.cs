@@ -29,18 +29,19 @@ public static class Physics
         set => PhysicsWorld.QueriesHitTriggers = value;
     }
 
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    /// <summary>Sets whether colliders on two layers touch (the layer collision matrix; all pairs do by default).</summary>
+    public static void SetLayersCollide(int layerA, int layerB, bool collide)
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
-        PhysicsWorld.SetLayerCollision(layerA, layerB, !ignore);
+        PhysicsWorld.SetLayerCollision(layerA, layerB, collide);
     }
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB)
+    public static bool LayersCollide(int layerA, int layerB)
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
-        return !PhysicsWorld.LayersCollide(layerA, layerB);
+        return PhysicsWorld.LayersCollide(layerA, layerB);
     }
 
     // ---- rays ----------------------------------------------------------------------------------

@@ -24,6 +24,7 @@ internal static class PhysicsWorld
     private const float SleepAngular = 0.12f;
     private const float SleepTime = 0.5f;
     private const int Iterations = 8;
+    private const int PositionIterations = 4;
     private const float Friction = 0.6f;
 
     private static Collider?[] _slots = new Collider?[256];
@@ -42,9 +43,11 @@ internal static class PhysicsWorld
     private static readonly List<int> LooseIds = new();
     private static bool _staticDirty = true;
     private static int _stamp;
+    private static int[] _slotStamp = new int[256];
     private static int _step;
     private static bool _inStep;
     private static int _syncedWrites = -1;
+    private static bool _queryDirty;
 
     private static readonly List<ContactPair> Pairs = new();
     private static readonly Dictionary<long, ContactPair> PairMap = new();
@@ -76,6 +79,9 @@ internal static class PhysicsWorld
     }
     internal static bool QueriesHitTriggers = true;
 
+    /// <summary>Off only to measure resting scenes at their awake cost.</summary>
+    internal static bool AllowSleep = true;
+
 #pragma warning disable CA2255 // engine systems plug into the frame loop when the assembly loads
     [ModuleInitializer]
 #pragma warning restore CA2255
@@ -99,6 +105,7 @@ internal static class PhysicsWorld
             b._colliders.Clear();
         }
         Array.Clear(_slots);
+        Array.Clear(_slotStamp);
         _slotTop = 0;
         FreeSlots.Clear();
         _nextId = 0;
@@ -121,6 +128,7 @@ internal static class PhysicsWorld
         Array.Fill(LayerMatrix, -1);
         Gravity = new Vector3(0f, -9.81f, 0f);
         QueriesHitTriggers = true;
+        AllowSleep = true;
         StaticVersion++;
         HasStaticDirtyRegion = false;
     }
@@ -138,18 +146,23 @@ internal static class PhysicsWorld
         if (FreeSlots.Count > 0) slot = FreeSlots.Pop();
         else
         {
-            if (_slotTop == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            if (_slotTop == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _slotStamp, _slots.Length);
+            }
             slot = _slotTop++;
         }
         _slots[slot] = c;
         c._slot = slot;
         c._id = ++_nextId;
         c._poseVersion = int.MinValue;
+        c._shapeEdited = true;
         c._bodyVersion = int.MinValue;
         c._body = null;
         c._mover = false;
         c._grid = 0;
-        c._stamp = 0;
+        _slotStamp[slot] = 0;
         if (c is CharacterController cc) Controllers.Add(cc);
         ResolveBody(c);
         c.RefreshPose();
@@ -199,6 +212,7 @@ internal static class PhysicsWorld
 
     internal static void ShapeMoved(Collider c)
     {
+        _queryDirty = true;
         if (c._body is { } b) b._massDirty = true;
         if (c._body is null && c is not CharacterController && c._grid != 0) _staticDirty = true;
     }
@@ -282,7 +296,7 @@ internal static class PhysicsWorld
                 StaticChanged(c, c._bounds);
             }
         }
-        c._poseVersion = int.MinValue;
+        c._shapeEdited = true;
         if (c._grid != 0 && !LooseIds.Contains(c._slot)) LooseIds.Add(c._slot);
         c._grid = 0;
     }
@@ -463,6 +477,7 @@ internal static class PhysicsWorld
     private struct SBody
     {
         public Vector3 V, W, I0, I1, I2, LinF, AngF, Com;
+        public Vector3 PV, PW;
         public float InvM;
     }
 
@@ -470,7 +485,7 @@ internal static class PhysicsWorld
     {
         public int A, B;
         public Vector3 N, RA, RB, T1, T2;
-        public float MN, MT1, MT2, Target, Pn, Pt1, Pt2, Sep;
+        public float MN, MT1, MT2, Target, Pn, Pt1, Pt2, Sep, PTarget, Pp;
     }
 
     private static SBody[] _sb = new SBody[256];
@@ -536,18 +551,17 @@ internal static class PhysicsWorld
         {
             var c = _slots[i];
             if (c is null) continue;
-            if (c._body is not null || c._bodyVersion != c.Transform.Version) ResolveBody(c);
+            // A body on the collider's own object stays its body until that body leaves (which says so).
+            if (c._body is not { } own || own.SceneObject != c.SceneObject)
+                if (c._bodyVersion != c.Transform.Version) ResolveBody(c);
             var old = c._bounds;
             bool moved = c.RefreshPose();
             c._movedThisStep = moved;
             if (!moved) continue;
             if (c._body is null && c is not CharacterController)
             {
-                if (!c._mover)
-                {
-                    c._mover = true;
-                    _staticDirty = true;
-                }
+                if (c._transformMoved) c._mover = true;
+                _staticDirty = true;
                 StaticChanged(c, old);
             }
             if (c._grid != 0)
@@ -731,13 +745,13 @@ internal static class PhysicsWorld
             var c = _slots[i];
             if (c is null || !IsSource(c)) continue;
             _stamp++;
-            c._stamp = _stamp;
+            _slotStamp[i] = _stamp;
             var gb = c._gridBounds;
             QueryGridPairs(StaticGrid, c, gb, false);
             QueryGridPairs(DynamicGrid, c, gb, true);
-            foreach (int id in StaticLarge) ConsiderCandidate(c, _slots[id], gb);
-            foreach (int id in DynamicLarge) ConsiderCandidate(c, _slots[id], gb);
-            foreach (int id in LooseIds) ConsiderCandidate(c, _slots[id], gb);
+            ConsiderList(StaticLarge, c, gb);
+            ConsiderList(DynamicLarge, c, gb);
+            ConsiderList(LooseIds, c, gb);
         }
     }
 
@@ -750,14 +764,30 @@ internal static class PhysicsWorld
                 for (int z = z0; z <= z1; z++)
                 {
                     var span = g.BucketEntries(g.Bucket(x, y, z));
-                    for (int k = 0; k < span.Length; k++) ConsiderCandidate(c, _slots[span[k]], gb);
+                    for (int k = 0; k < span.Length; k++)
+                    {
+                        ref readonly var e = ref span[k];
+                        if (!e.B.Intersects(gb) || _slotStamp[e.Id] == _stamp) continue;
+                        _slotStamp[e.Id] = _stamp;
+                        ConsiderCandidate(c, _slots[e.Id], gb);
+                    }
                 }
+    }
+
+    private static void ConsiderList(List<int> ids, Collider c, in Bounds gb)
+    {
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int id = ids[i];
+            if (_slotStamp[id] == _stamp) continue;
+            _slotStamp[id] = _stamp;
+            ConsiderCandidate(c, _slots[id], gb);
+        }
     }
 
     private static void ConsiderCandidate(Collider c, Collider? o, in Bounds gb)
     {
-        if (o is null || o._stamp == _stamp) return;
-        o._stamp = _stamp;
+        if (o is null) return;
         // Two sources meet once: the one in the lower slot owns the pair.
         if (o._slot < c._slot && IsSource(o)) return;
         if (!o._gridBounds.Intersects(gb)) return;
@@ -910,7 +940,11 @@ internal static class PhysicsWorld
             p.MT1 = InvEffMass(ref A, ref B, p.RA, p.RB, p.T1);
             p.MT2 = InvEffMass(ref A, ref B, p.RA, p.RB, p.T2);
             float sep = p.Sep;
-            p.Target = sep > 0f ? -sep / _dt : MathF.Min(Baumgarte * MathF.Max(0f, -sep - LinearSlop) / _dt, MaxBiasVelocity);
+            // Approach is allowed up to the gap; overlap is pushed out by a separate pseudo-velocity pass, so
+            // the correction moves bodies without adding momentum (which would make stacks sway).
+            p.Target = sep > 0f ? -sep / _dt : 0f;
+            p.PTarget = sep < 0f ? MathF.Min(Baumgarte * MathF.Max(0f, -sep - LinearSlop) / _dt, MaxBiasVelocity) : 0f;
+            p.Pp = 0f;
             // Warm start from the nearest point of the last step.
             p.Pn = p.Pt1 = p.Pt2 = 0f;
             float bestD = 0.05f * 0.05f;
@@ -990,6 +1024,27 @@ internal static class PhysicsWorld
                 if (d != 0f) ApplyImpulse(ref A, ref B, p.RA, p.RB, p.N * d);
             }
         }
+        for (int it = 0; it < PositionIterations; it++)
+        {
+            for (int i = 0; i < _spCount; i++)
+            {
+                ref var p = ref _sp[i];
+                if (p.PTarget <= 0f) continue;
+                ref var A = ref _sb[p.A];
+                ref var B = ref _sb[p.B];
+                var vrel = B.PV + Vector3.Cross(B.PW, p.RB) - A.PV - Vector3.Cross(A.PW, p.RA);
+                float vn = Vector3.Dot(vrel, p.N);
+                float np = MathF.Max(p.Pp - (vn - p.PTarget) * p.MN, 0f);
+                float d = np - p.Pp;
+                p.Pp = np;
+                if (d == 0f) continue;
+                var P = p.N * d;
+                A.PV -= P * A.InvM * A.LinF;
+                A.PW -= Mul(A, Vector3.Cross(p.RA, P)) * A.AngF;
+                B.PV += P * B.InvM * B.LinF;
+                B.PW += Mul(B, Vector3.Cross(p.RB, P)) * B.AngF;
+            }
+        }
         // Velocities back to the bodies; the pair keeps its impulses for the next warm start.
         foreach (var pair in Solved)
         {
@@ -1044,6 +1099,12 @@ internal static class PhysicsWorld
             }
             var v = b._velocity;
             var w = b._angularVelocity;
+            if (b._solverStamp == _step)
+            {
+                ref var sb = ref _sb[b._solverIndex];
+                v += sb.PV;
+                w += sb.PW;
+            }
             if (v == Vector3.Zero && w == Vector3.Zero)
             {
                 b._syncedVersion = t.Version;
@@ -1168,7 +1229,7 @@ internal static class PhysicsWorld
             var b = Bodies[i];
             if (b.IsKinematic || b._asleep) continue;
             int r = Find(i);
-            if (_islandMin[r] < SleepTime) continue;
+            if (_islandMin[r] < SleepTime || !AllowSleep) continue;
             b._velocity = Vector3.Zero;
             b._angularVelocity = Vector3.Zero;
             if (_islandFirst[r] is null)
@@ -1186,7 +1247,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             var b = Bodies[i];
-            if (b._sleepNext is not null && !b._asleep && !b.IsKinematic && _islandMin[Find(i)] >= SleepTime) b._asleep = true;
+            if (b._sleepNext is not null && !b._asleep && !b.IsKinematic && _islandMin[Find(i)] >= SleepTime && AllowSleep) b._asleep = true;
         }
     }
 
@@ -1261,6 +1322,7 @@ internal static class PhysicsWorld
 
     private static void DeliverTo(SceneObject o, ContactPair p, Collider self, Collider other, int phase, int flag, bool selfIsA)
     {
+        if ((ReceiverFlags(o, self) & flag) == 0) return;
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -1287,6 +1349,24 @@ internal static class PhysicsWorld
                 Log.Exception(ex, c.Describe(FlagName(flag)));
             }
         }
+    }
+
+    /// <summary>
+    /// The contact callbacks any component of the object overrides, cached on the collider (or its body)
+    /// and checked against the component count and the last component, which change whenever one is
+    /// added or removed. Most objects have none, and then a contact costs no walk over components.
+    /// </summary>
+    private static int ReceiverFlags(SceneObject o, Collider self)
+    {
+        var comps = o.ComponentList;
+        int count = comps.Count;
+        var last = count > 0 ? comps[count - 1] : null;
+        ref var cache = ref (o == self.SceneObject ? ref self._receivers : ref self._body!._receivers);
+        if (cache.Count == count && cache.Last == last && cache.Flags >= 0) return cache.Flags;
+        int flags = 0;
+        for (int i = 0; i < count; i++) flags |= ContactReceivers.Of(comps[i].GetType());
+        cache = new ReceiverCache { Count = count, Last = last, Flags = flags };
+        return flags;
     }
 
     private static string FlagName(int flag) => flag switch
@@ -1329,8 +1409,9 @@ internal static class PhysicsWorld
     internal static void EnsureQueryable()
     {
         if (_inStep) return;
-        if (Transform.PoseWrites == _syncedWrites) return;
+        if (Transform.PoseWrites == _syncedWrites && !_queryDirty) return;
         _syncedWrites = Transform.PoseWrites;
+        _queryDirty = false;
         for (int i = 0; i < _slotTop; i++)
         {
             var c = _slots[i];
@@ -1342,15 +1423,16 @@ internal static class PhysicsWorld
             LooseIds.Add(i);
             if (c._body is null && c is not CharacterController)
             {
-                c._mover = true;
+                if (c._transformMoved) c._mover = true;
                 _staticDirty = true;
                 StaticChanged(c, old);
             }
         }
     }
 
+    // The object's layer is read live: a layer change writes no pose.
     private static bool Accept(Collider c, int mask, bool triggers) =>
-        (mask & (1 << c._layer)) != 0 && (triggers || !c.IsTrigger);
+        (mask & (1 << c.SceneObject.Layer)) != 0 && (triggers || !c.IsTrigger);
 
     /// <summary>Every collider whose bounds meet the box, once each, in no particular order.</summary>
     private static void CollectCandidates(in Bounds b)
@@ -1371,8 +1453,11 @@ internal static class PhysicsWorld
         CollectList(LooseIds, b);
     }
 
-    private static void CollectGrid(SpatialGrid g, in Bounds b)
+    private static void CollectGrid(SpatialGrid g, in Bounds query)
     {
+        // Reach past the slack the grid leaves at the far faces of what it lists.
+        var b = query;
+        b.Expand(2f * SpatialGrid.Slack);
         if (g.IsEmpty || !g.Extent.Intersects(b)) return;
         int x0 = g.Cell(b.Min.X), x1 = g.Cell(b.Max.X), y0 = g.Cell(b.Min.Y), y1 = g.Cell(b.Max.Y), z0 = g.Cell(b.Min.Z), z1 = g.Cell(b.Max.Z);
         for (int x = x0; x <= x1; x++)
@@ -1380,20 +1465,21 @@ internal static class PhysicsWorld
                 for (int z = z0; z <= z1; z++)
                 {
                     var span = g.BucketEntries(g.Bucket(x, y, z));
-                    for (int k = 0; k < span.Length; k++) Consider(_slots[span[k]], b);
+                    for (int k = 0; k < span.Length; k++)
+                        if (span[k].B.Intersects(b)) Consider(span[k].Id, b);
                 }
     }
 
     private static void CollectList(List<int> ids, in Bounds b)
     {
-        for (int i = 0; i < ids.Count; i++) Consider(_slots[ids[i]], b);
+        for (int i = 0; i < ids.Count; i++) Consider(ids[i], b);
     }
 
-    private static void Consider(Collider? c, in Bounds b)
+    private static void Consider(int id, in Bounds b)
     {
-        if (c is null || c._stamp == _stamp) return;
-        c._stamp = _stamp;
-        if (c._bounds.Intersects(b)) Candidates.Add(c);
+        if (_slotStamp[id] == _stamp) return;
+        _slotStamp[id] = _stamp;
+        if (_slots[id] is { } c && c._bounds.Intersects(b)) Candidates.Add(c);
     }
 
     /// <summary>Colliders (solid, not triggers) whose bounds meet a box, for the character controller.</summary>
@@ -1480,15 +1566,17 @@ internal static class PhysicsWorld
 
     private static void RayLists(ref RayState s)
     {
-        foreach (int id in StaticLarge) RayTest(_slots[id], ref s);
-        foreach (int id in DynamicLarge) RayTest(_slots[id], ref s);
-        foreach (int id in LooseIds) RayTest(_slots[id], ref s);
+        foreach (int id in StaticLarge) RayTest(id, ref s);
+        foreach (int id in DynamicLarge) RayTest(id, ref s);
+        foreach (int id in LooseIds) RayTest(id, ref s);
     }
 
-    private static void RayTest(Collider? c, ref RayState s)
+    private static void RayTest(int id, ref RayState s)
     {
-        if (c is null || c._stamp == _stamp) return;
-        c._stamp = _stamp;
+        if (_slotStamp[id] == _stamp) return;
+        _slotStamp[id] = _stamp;
+        var c = _slots[id];
+        if (c is null) return;
         if (!Accept(c, s.Mask, s.Triggers)) return;
         if (s.StaticOnly && (c._body is not null || c is CharacterController)) return;
         if (!c._bounds.RayEntry(s.O, s.InvD, s.Best, out _)) return;
@@ -1528,7 +1616,11 @@ internal static class PhysicsWorld
         for (int guard = 0; guard < 1 << 20; guard++)
         {
             var span = g.BucketEntries(g.Bucket(x, y, z));
-            for (int k = 0; k < span.Length; k++) RayTest(_slots[span[k]], ref s);
+            for (int k = 0; k < span.Length; k++)
+            {
+                ref readonly var e = ref span[k];
+                if (e.B.RayEntry(s.O, s.InvD, s.Best, out _)) RayTest(e.Id, ref s);
+            }
             float next = MathF.Min(nx, MathF.Min(ny, nz));
             if (next > tExit || (!s.All && next > s.Best) || next > s.Best) return;
             if (nx <= ny && nx <= nz)

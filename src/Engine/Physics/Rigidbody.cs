@@ -41,6 +41,7 @@ public sealed class Rigidbody : Component
     [NotCloned] internal bool _movedThisStep;
     [NotCloned] internal int _island;
     [NotCloned] internal float _speedBound;
+    [NotCloned] internal ReceiverCache _receivers = ReceiverCache.Empty;
 
     /// <summary>Kilograms; must be finite and above 0.</summary>
     public float Mass

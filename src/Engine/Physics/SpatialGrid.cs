@@ -1,5 +1,12 @@
 namespace Skerry.Engine;
 
+/// <summary>A slot in a grid cell with the bounds it was listed with, so most rejections never touch the collider.</summary>
+internal struct GridEntry
+{
+    public Bounds B;
+    public int Id;
+}
+
 /// <summary>
 /// A hashed uniform grid of collider slots, rebuilt wholesale by counting sort (no per-entry nodes).
 /// Each collider is listed in every cell its bounds cover; cells share buckets by hash, so callers
@@ -12,8 +19,8 @@ internal sealed class SpatialGrid
     private readonly float _inv;
     private int[] _start = new int[65];
     private int[] _cursor = new int[64];
-    private int[] _entries = new int[256];
-    private int _mask = 63;
+    private GridEntry[] _entries = new GridEntry[256];
+    private int _shift = 26;
     public Bounds Extent;
     public bool IsEmpty = true;
 
@@ -25,16 +32,26 @@ internal sealed class SpatialGrid
 
     public int Cell(float v) => (int)MathF.Floor(v * _inv);
 
-    public int Bucket(int x, int y, int z) => (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) & (uint)_mask);
+    // Multiplicative mixing, keeping the high bits: neighbouring cells land far apart.
+    public int Bucket(int x, int y, int z) => (int)((((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) * 0x9E3779B1u) >> _shift);
 
-    public ReadOnlySpan<int> BucketEntries(int bucket) => new(_entries, _start[bucket], _start[bucket + 1] - _start[bucket]);
+    public ReadOnlySpan<GridEntry> BucketEntries(int bucket) => new(_entries, _start[bucket], _start[bucket + 1] - _start[bucket]);
+
+    /// <summary>
+    /// Listed bounds end a hair short of their maximum, so a box whose far face lies exactly on a cell
+    /// edge (common: levels are laid out on round numbers) is not listed in the next cells as well.
+    /// Queries reach that far with their margins (see <see cref="Slack"/>).
+    /// </summary>
+    public const float Slack = 1e-4f;
+
+    public int CellMax(float v) => (int)MathF.Floor((v - Slack) * _inv);
 
     public static long CellCount(in Bounds b, float inv)
     {
-        long nx = (long)MathF.Floor(b.Max.X * inv) - (long)MathF.Floor(b.Min.X * inv) + 1;
-        long ny = (long)MathF.Floor(b.Max.Y * inv) - (long)MathF.Floor(b.Min.Y * inv) + 1;
-        long nz = (long)MathF.Floor(b.Max.Z * inv) - (long)MathF.Floor(b.Min.Z * inv) + 1;
-        return nx * ny * nz;
+        long nx = (long)MathF.Floor((b.Max.X - Slack) * inv) - (long)MathF.Floor(b.Min.X * inv) + 1;
+        long ny = (long)MathF.Floor((b.Max.Y - Slack) * inv) - (long)MathF.Floor(b.Min.Y * inv) + 1;
+        long nz = (long)MathF.Floor((b.Max.Z - Slack) * inv) - (long)MathF.Floor(b.Min.Z * inv) + 1;
+        return Math.Max(nx, 1) * Math.Max(ny, 1) * Math.Max(nz, 1);
     }
 
     public void Build(List<int> ids, Collider?[] slots)
@@ -52,13 +69,13 @@ internal sealed class SpatialGrid
         while (buckets < total * 2) buckets <<= 1;
         if (_start.Length < buckets + 1) _start = new int[buckets + 1];
         if (_cursor.Length < buckets) _cursor = new int[buckets];
-        if (_entries.Length < total) _entries = new int[Math.Max(total, _entries.Length * 2)];
-        _mask = buckets - 1;
+        if (_entries.Length < total) _entries = new GridEntry[Math.Max(total, _entries.Length * 2)];
+        _shift = 32 - System.Numerics.BitOperations.Log2((uint)buckets);
         Array.Clear(_start, 0, buckets + 1);
         for (int i = 0; i < ids.Count; i++)
         {
             var b = slots[ids[i]]!._gridBounds;
-            int x0 = Cell(b.Min.X), x1 = Cell(b.Max.X), y0 = Cell(b.Min.Y), y1 = Cell(b.Max.Y), z0 = Cell(b.Min.Z), z1 = Cell(b.Max.Z);
+            int x0 = Cell(b.Min.X), x1 = Math.Max(x0, CellMax(b.Max.X)), y0 = Cell(b.Min.Y), y1 = Math.Max(y0, CellMax(b.Max.Y)), z0 = Cell(b.Min.Z), z1 = Math.Max(z0, CellMax(b.Max.Z));
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     for (int z = z0; z <= z1; z++)
@@ -73,11 +90,11 @@ internal sealed class SpatialGrid
         {
             int id = ids[i];
             var b = slots[id]!._gridBounds;
-            int x0 = Cell(b.Min.X), x1 = Cell(b.Max.X), y0 = Cell(b.Min.Y), y1 = Cell(b.Max.Y), z0 = Cell(b.Min.Z), z1 = Cell(b.Max.Z);
+            int x0 = Cell(b.Min.X), x1 = Math.Max(x0, CellMax(b.Max.X)), y0 = Cell(b.Min.Y), y1 = Math.Max(y0, CellMax(b.Max.Y)), z0 = Cell(b.Min.Z), z1 = Math.Max(z0, CellMax(b.Max.Z));
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     for (int z = z0; z <= z1; z++)
-                        _entries[_cursor[Bucket(x, y, z)]++] = id;
+                        _entries[_cursor[Bucket(x, y, z)]++] = new GridEntry { B = b, Id = id };
         }
     }
 }

@@ -13,8 +13,7 @@ public sealed class ParticleSystem : Component
 {
     public const float Gravity = 9.81f;
 
-    private static readonly List<ParticleSystem> Active = new();
-    private static ParticleSystem[] _buffer = new ParticleSystem[16];
+    private static readonly ActiveComponents<ParticleSystem> Active = new(16);
     private static readonly List<ParticleSystem> Family = new();
 
     static ParticleSystem() => StaticState.Register("ParticleSystem", Active.Clear);
@@ -206,41 +205,16 @@ public sealed class ParticleSystem : Component
 
     private void EnsureRegistered()
     {
-        if (_registered || !IsActiveAndEnabled) return;
-        Active.Add(this);
-        _registered = true;
+        if (IsActiveAndEnabled) Active.Join(this, ref _registered);
     }
 
-    private void Unregister()
-    {
-        if (!_registered) return;
-        Active.Remove(this);
-        _registered = false;
-    }
+    private void Unregister() => Active.Leave(this, ref _registered);
 
     // ---- simulation ------------------------------------------------------------------------------
 
-    internal static void SimulateAll()
-    {
-        int n = Active.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new ParticleSystem[Math.Max(n, _buffer.Length * 2)];
-        Active.CopyTo(_buffer);
-        for (int i = 0; i < n; i++)
-        {
-            var s = _buffer[i];
-            _buffer[i] = null!;
-            if (!s.IsActiveAndEnabled) continue;
-            try
-            {
-                s.Simulate(s.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, s.Describe("particle simulation"));
-            }
-        }
-    }
+    internal static void SimulateAll() => Active.Run(
+        static s => s.Simulate(s.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime),
+        "particle simulation");
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds: ages, moves, removes, emits.</summary>
     internal void Simulate(float dt)

@@ -8,8 +8,7 @@ namespace Skerry.Engine;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private static readonly List<TrailRenderer> Active = new();
-    private static TrailRenderer[] _buffer = new TrailRenderer[16];
+    private static readonly ActiveComponents<TrailRenderer> Active = new(16);
 
     static TrailRenderer() => StaticState.Register("TrailRenderer", Active.Clear);
 
@@ -70,20 +69,7 @@ public sealed class TrailRenderer : Renderer
 
     protected internal override void OnDestroy() => Active.Remove(this);
 
-    internal static void UpdateAll()
-    {
-        int n = Active.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new TrailRenderer[Math.Max(n, _buffer.Length * 2)];
-        Active.CopyTo(_buffer);
-        float now = Time.TimeSinceStart;
-        for (int i = 0; i < n; i++)
-        {
-            var t = _buffer[i];
-            _buffer[i] = null!;
-            if (t.IsActiveAndEnabled) t.Record(now);
-        }
-    }
+    internal static void UpdateAll() => Active.Run(static t => t.Record(Time.TimeSinceStart), "trail update");
 
     private void Record(float now)
     {

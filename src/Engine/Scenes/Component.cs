@@ -1,9 +1,5 @@
 namespace Skerry.Engine;
 
-/// <summary>Marks an engine field that holds run-time state: a clone gets a fresh value, not a copy.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NotClonedAttribute : Attribute;
-
 /// <summary>
 /// Behaviour attached to a scene object. Override the lifecycle steps a component needs; the frame loop
 /// calls a per-frame, physics-step or after-frame step only on types that override it.

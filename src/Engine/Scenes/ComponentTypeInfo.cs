@@ -57,6 +57,33 @@ internal sealed class DispatchList
         }
     }
 
+    /// <summary>Calls the list's step on every started member.</summary>
+    public void Run()
+    {
+        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
+        // the list and must not run a second time in the same frame. Items is read afresh each time, as
+        // an add during the walk may grow it.
+        int count = Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = Items[i];
+            if (c is null || !c._started) continue;
+            try
+            {
+                switch (_kind)
+                {
+                    case 0: c.OnFrame(); break;
+                    case 1: c.OnPhysicsStep(); break;
+                    default: c.OnAfterFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c.Describe(_kind switch { 0 => "OnFrame", 1 => "OnPhysicsStep", _ => "OnAfterFrame" }));
+            }
+        }
+    }
+
     public void Add(Component c)
     {
         ref int slot = ref Slot(c);

@@ -133,68 +133,11 @@ internal static class Lifecycle
         PendingStarts.Clear();
     }
 
-    internal static void RunFrame()
-    {
-        var list = FrameList;
-        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
-        // the list and must not run a second time in the same frame.
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list.Items[i];
-            if (c is null || !c._started) continue;
-            try
-            {
-                c.OnFrame();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, c.Describe("OnFrame"));
-            }
-        }
-    }
+    internal static void RunFrame() => FrameList.Run();
 
-    internal static void RunPhysicsStep()
-    {
-        var list = PhysicsList;
-        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
-        // the list and must not run a second time in the same frame.
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list.Items[i];
-            if (c is null || !c._started) continue;
-            try
-            {
-                c.OnPhysicsStep();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, c.Describe("OnPhysicsStep"));
-            }
-        }
-    }
+    internal static void RunPhysicsStep() => PhysicsList.Run();
 
-    internal static void RunAfterFrame()
-    {
-        var list = AfterList;
-        // Bounded by the count at the start: a component re-enabled during the walk moves to the end of
-        // the list and must not run a second time in the same frame.
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list.Items[i];
-            if (c is null || !c._started) continue;
-            try
-            {
-                c.OnAfterFrame();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, c.Describe("OnAfterFrame"));
-            }
-        }
-    }
+    internal static void RunAfterFrame() => AfterList.Run();
 
     internal static void Compact()
     {

@@ -1,11 +1,5 @@
 namespace Skerry.Engine;
 
-public enum Space
-{
-    Self,
-    World,
-}
-
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. World values are derived and
 /// cached; any write marks the subtree for recomputation.

@@ -39,6 +39,32 @@ internal sealed class JsonFileStore
         }
     }
 
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Data.ContainsKey(key);
+    }
+
+    /// <summary>Stores a value under a key and writes the file.</summary>
+    public void Set(string key, JsonNode? value)
+    {
+        Data[key] = value;
+        Commit();
+    }
+
+    /// <summary>Removes a key; the file is written only when there was one.</summary>
+    public void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (Data.Remove(key)) Commit();
+    }
+
+    public void Clear()
+    {
+        Data.Clear();
+        Commit();
+    }
+
     /// <summary>Drops the cached content; the next use reads the file again.</summary>
     public void Reset()
     {

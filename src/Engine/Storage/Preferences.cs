@@ -31,27 +31,14 @@ public static class Preferences
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Store.Data[key] = value;
-        Store.Commit();
+        Store.Set(key, value);
     }
 
-    public static bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return Store.Data.ContainsKey(key);
-    }
+    public static bool HasKey(string key) => Store.Has(key);
 
-    public static void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (Store.Data.Remove(key)) Store.Commit();
-    }
+    public static void DeleteKey(string key) => Store.Delete(key);
 
-    public static void DeleteAll()
-    {
-        Store.Data.Clear();
-        Store.Commit();
-    }
+    public static void DeleteAll() => Store.Clear();
 
     private static string? Validate(JsonObject data)
     {

@@ -45,26 +45,12 @@ public static class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         // Serialise first: a value that cannot be stored must not disturb what is there.
-        var node = JsonSerializer.SerializeToNode(value, EngineJson.Lenient);
-        Store.Data[key] = node;
-        Store.Commit();
+        Store.Set(key, JsonSerializer.SerializeToNode(value, EngineJson.Lenient));
     }
 
-    public static bool KeyExists(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return Store.Data.ContainsKey(key);
-    }
+    public static bool KeyExists(string key) => Store.Has(key);
 
-    public static void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (Store.Data.Remove(key)) Store.Commit();
-    }
+    public static void DeleteKey(string key) => Store.Delete(key);
 
-    public static void DeleteAll()
-    {
-        Store.Data.Clear();
-        Store.Commit();
-    }
+    public static void DeleteAll() => Store.Clear();
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Engine;
 
 /// <summary>
@@ -40,40 +38,6 @@ public static class Delay
         if (task.IsFaulted && task.Exception is { } e)
             Log.Exception(e.InnerExceptions.Count == 1 ? e.InnerExceptions[0] : e, "Fire-and-forget task");
     }
-}
-
-public readonly struct DelayAwaitable
-{
-    internal readonly WaitKind Kind;
-    internal readonly double Amount;
-
-    internal DelayAwaitable(WaitKind kind, double amount)
-    {
-        Kind = kind;
-        Amount = amount;
-    }
-
-    public DelayAwaiter GetAwaiter() => new(Kind, Amount);
-}
-
-public readonly struct DelayAwaiter : ICriticalNotifyCompletion
-{
-    private readonly WaitKind _kind;
-    private readonly double _amount;
-
-    internal DelayAwaiter(WaitKind kind, double amount)
-    {
-        _kind = kind;
-        _amount = amount;
-    }
-
-    public bool IsCompleted => false;
-
-    public void GetResult() { }
-
-    public void OnCompleted(Action continuation) => FrameTasks.Schedule(_kind, _amount, continuation);
-
-    public void UnsafeOnCompleted(Action continuation) => FrameTasks.Schedule(_kind, _amount, continuation);
 }
 
 /// <summary>Pending task continuations, resumed in the update step of the frame loop.</summary>

@@ -1,16 +1,5 @@
 namespace Skerry.Engine;
 
-public enum WaitKind
-{
-    NextFrame,
-    GameSeconds,
-    RealSeconds,
-    EndOfFrame,
-    PhysicsStep,
-    Routine,
-    Until,
-}
-
 /// <summary>
 /// What a routine yields to wait. Instances are pooled and handed back as soon as the scheduler has read
 /// them, so waiting allocates nothing in steady state. Yielding null waits for the next frame. Ask for a

@@ -38,8 +38,6 @@ internal static class TweenRunner
     /// <summary>Tweens and sequences the runner drives (children of sequences not counted).</summary>
     internal static int ActiveCount => _active;
 
-    internal static int PooledCount => Pool.Count;
-
     internal static TweenRecord Create(TweenKind kind, float duration)
     {
         if (!float.IsFinite(duration)) throw new ArgumentException($"Tween duration must be finite, got {duration}.", nameof(duration));
@@ -72,13 +70,7 @@ internal static class TweenRunner
     internal static void MoveTo(TweenRecord r, TweenUpdate kind)
     {
         if (r.Update == kind) return;
-        var from = Lists[(int)r.Update];
-        int i = from.LastIndexOf(r);
-        if (i >= 0)
-        {
-            from[i] = null;
-            _holes = true;
-        }
+        Unlist(r);
         r.Update = kind;
         var to = Lists[(int)kind];
         if (to.Count > 0 && to[^1] is { } last && last.Serial > r.Serial) _unsorted = true;
@@ -88,6 +80,13 @@ internal static class TweenRunner
     /// <summary>Takes a record out of the runner's lists: a sequence drives it from now on.</summary>
     internal static void Detach(TweenRecord r)
     {
+        Unlist(r);
+        _active--;
+    }
+
+    // Leaves a hole where the record stood, so a pass in progress keeps its indices.
+    private static void Unlist(TweenRecord r)
+    {
         var list = Lists[(int)r.Update];
         int i = list.LastIndexOf(r);
         if (i >= 0)
@@ -95,7 +94,6 @@ internal static class TweenRunner
             list[i] = null;
             _holes = true;
         }
-        _active--;
     }
 
     // ---- the frame's passes ---------------------------------------------------------------------
@@ -182,33 +180,12 @@ internal static class TweenRunner
     // ---- operations over many tweens -------------------------------------------------------------
 
     /// <summary>Runs <paramref name="op"/> on every live top-level tween whose target is <paramref name="target"/>.</summary>
-    internal static int ForTarget(object target, Action<TweenRecord> op)
-    {
-        int count = 0;
-        _depth++;
-        try
-        {
-            foreach (var list in Lists)
-            {
-                int n = list.Count;
-                for (int i = 0; i < n; i++)
-                {
-                    var r = list[i];
-                    if (r is null || !r.Alive || !ReferenceEquals(r.Target, target)) continue;
-                    count++;
-                    Guard(r, op);
-                }
-            }
-        }
-        finally
-        {
-            _depth--;
-        }
-        if (_depth == 0) Sweep();
-        return count;
-    }
+    internal static int ForTarget(object target, Action<TweenRecord> op) => ForEach(target, op);
 
-    internal static int ForAll(Action<TweenRecord> op)
+    internal static int ForAll(Action<TweenRecord> op) => ForEach(null, op);
+
+    // A null target selects every tween.
+    private static int ForEach(object? target, Action<TweenRecord> op)
     {
         int count = 0;
         _depth++;
@@ -220,7 +197,7 @@ internal static class TweenRunner
                 for (int i = 0; i < n; i++)
                 {
                     var r = list[i];
-                    if (r is null || !r.Alive) continue;
+                    if (r is null || !r.Alive || (target is not null && !ReferenceEquals(r.Target, target))) continue;
                     count++;
                     Guard(r, op);
                 }
@@ -248,19 +225,7 @@ internal static class TweenRunner
     }
 
     /// <summary>Runs a control operation; a failure (a setter that throws) is logged and ends that tween.</summary>
-    internal static void Guard(TweenRecord r, Action<TweenRecord> op)
-    {
-        int version = r.Version;
-        try
-        {
-            op(r);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, r.Describe("control"));
-            if (r.Version == version) r.Kill();
-        }
-    }
+    internal static void Guard(TweenRecord r, Action<TweenRecord> op) => Guard(r, op, static (t, o) => o(t));
 
     internal static void Guard<T>(TweenRecord r, T arg, Action<TweenRecord, T> op)
     {

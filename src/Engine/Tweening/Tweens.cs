@@ -147,17 +147,20 @@ public static class Tweens
 
     // ---- by target --------------------------------------------------------------------------------
 
+    // A completion callback may have killed or reused the record already.
+    private static readonly Action<TweenRecord> CompleteThenKill = static r =>
+    {
+        int v = r.Version;
+        r.Complete();
+        if (r.Version == v) r.Kill();
+    };
+
     /// <summary>Kills every tween of the target, without callbacks (after completing them when asked). Returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
         return complete
-            ? TweenRunner.ForTarget(target, static r =>
-            {
-                int v = r.Version;
-                r.Complete();
-                if (r.Version == v) r.Kill();
-            })
+            ? TweenRunner.ForTarget(target, CompleteThenKill)
             : TweenRunner.ForTarget(target, static r => r.Kill());
     }
 
@@ -216,12 +219,7 @@ public static class Tweens
 
     /// <summary>Kills every tween, sequence and delayed call; with <paramref name="complete"/> they complete first.</summary>
     public static int KillAll(bool complete = false) => complete
-        ? TweenRunner.ForAll(static r =>
-        {
-            int v = r.Version;
-            r.Complete();
-            if (r.Version == v) r.Kill();
-        })
+        ? TweenRunner.ForAll(CompleteThenKill)
         : TweenRunner.ForAll(static r => r.Kill());
 
     /// <summary>

@@ -37,25 +37,18 @@ public sealed class CanvasGroup : Component
         return a;
     }
 
-    public static bool AllowsRaycastsAt(SceneObject obj)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            var g = Active(t.SceneObject);
-            if (g is null) continue;
-            if (!g.BlocksRaycasts) return false;
-            if (g.IgnoreOuterGroups) break;
-        }
-        return true;
-    }
+    public static bool AllowsRaycastsAt(SceneObject obj) => AllowAt(obj, raycasts: true);
 
-    public static bool IsInteractableAt(SceneObject obj)
+    public static bool IsInteractableAt(SceneObject obj) => AllowAt(obj, raycasts: false);
+
+    // Whether every group that applies (up to one that ignores outer groups) allows raycasts, or interaction.
+    private static bool AllowAt(SceneObject obj, bool raycasts)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             var g = Active(t.SceneObject);
             if (g is null) continue;
-            if (!g.Interactable) return false;
+            if (!(raycasts ? g.BlocksRaycasts : g.Interactable)) return false;
             if (g.IgnoreOuterGroups) break;
         }
         return true;

@@ -55,15 +55,7 @@ public sealed class Label : Graphic
 
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Current().Runs);
 
-    private RichText Current()
-    {
-        if (_parsed is null || !ReferenceEquals(_parsed.Text, _text)) Parse();
-        return _parsed!;
-    }
+    private RichText Current() => RichText.Current(ref _parsed, _text, _richText, _fontSize, "label", SceneObject);
 
-    private void Parse()
-    {
-        _parsed ??= new RichText();
-        _parsed.Set(_text, _richText, _fontSize, $"the label on '{SceneObject?.Name}'");
-    }
+    private void Parse() => RichText.Parse(ref _parsed, _text, _richText, _fontSize, "label", SceneObject);
 }

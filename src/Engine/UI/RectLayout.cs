@@ -83,15 +83,9 @@ public sealed class RectLayout : Component
     public RectLayout? ParentLayout => Transform.Parent?.SceneObject.Get<RectLayout>();
 
     /// <summary>Width and height in this element's local units.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            var parent = ParentLayout;
-            var ps = parent is null ? Vector2.Zero : parent.Size;
-            return (_anchorMax - _anchorMin) * ps + _sizeDelta;
-        }
-    }
+    public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+
+    private Vector2 ParentSize => ParentLayout is { } parent ? parent.Size : Vector2.Zero;
 
     public float Width => Size.X;
 
@@ -111,9 +105,7 @@ public sealed class RectLayout : Component
     public void SetSize(Vector2 size)
     {
         Check(size, "size");
-        var parent = ParentLayout;
-        var ps = parent is null ? Vector2.Zero : parent.Size;
-        SizeDelta = size - (_anchorMax - _anchorMin) * ps;
+        SizeDelta = size - (_anchorMax - _anchorMin) * ParentSize;
     }
 
     /// <summary>The nearest canvas on this object or above it (active objects only).</summary>

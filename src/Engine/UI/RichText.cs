@@ -34,8 +34,23 @@ internal sealed class RichText
 
     public List<TextRun> Runs => _runs;
 
+    /// <summary>
+    /// The parse of <paramref name="text"/> kept in <paramref name="parsed"/>, redone when it holds another
+    /// text (a fresh clone, or a field written directly).
+    /// </summary>
+    public static RichText Current(ref RichText? parsed, string text, bool rich, float baseSize, string what, SceneObject? owner) =>
+        parsed is not null && ReferenceEquals(parsed.Text, text) ? parsed : Parse(ref parsed, text, rich, baseSize, what, owner);
+
+    /// <summary>Parses into <paramref name="parsed"/>, made on first use; <paramref name="what"/> and <paramref name="owner"/> name the text in reports.</summary>
+    public static RichText Parse(ref RichText? parsed, string text, bool rich, float baseSize, string what, SceneObject? owner)
+    {
+        parsed ??= new RichText();
+        parsed.Set(text, rich, baseSize, what, owner);
+        return parsed;
+    }
+
     /// <summary>Parses <paramref name="text"/>; <paramref name="baseSize"/> turns absolute sizes into scales.</summary>
-    public void Set(string? text, bool rich, float baseSize, string owner)
+    public void Set(string? text, bool rich, float baseSize, string what, SceneObject? owner)
     {
         text ??= "";
         Text = text;
@@ -85,7 +100,7 @@ internal sealed class RichText
         if (problem is not null && !string.Equals(_lastReported, text, StringComparison.Ordinal))
         {
             _lastReported = text;
-            Log.Warning($"Rich text of {owner}: {problem} (\"{text}\").");
+            Log.Warning($"Rich text of the {what} on '{owner?.Name}': {problem} (\"{text}\").");
         }
     }
 

@@ -28,23 +28,13 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
     public float MinValue
     {
         get => _min;
-        set
-        {
-            CheckFinite(value, nameof(MinValue));
-            _min = value;
-            Set(_value, true);
-        }
+        set => SetEnd(ref _min, value, nameof(MinValue));
     }
 
     public float MaxValue
     {
         get => _max;
-        set
-        {
-            CheckFinite(value, nameof(MaxValue));
-            _max = value;
-            Set(_value, true);
-        }
+        set => SetEnd(ref _max, value, nameof(MaxValue));
     }
 
     /// <summary>Values are rounded to whole numbers.</summary>
@@ -93,27 +83,30 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
         if (changed && notify) ValueChanged.Invoke(v);
     }
 
+    private bool Vertical => Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+
+    private bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+
     private void UpdateVisuals()
     {
         float n = NormalizedValue;
-        bool vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-        bool reversed = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-        if (FillRect.IsAlive())
-        {
-            var min = FillRect.AnchorMin;
-            var max = FillRect.AnchorMax;
-            float a = reversed ? 1f - n : 0f, b = reversed ? 1f : n;
-            if (vertical) FillRect.SetAnchors(new Vector2(min.X, a), new Vector2(max.X, b));
-            else FillRect.SetAnchors(new Vector2(a, min.Y), new Vector2(b, max.Y));
-        }
+        bool vertical = Vertical;
+        bool reversed = Reversed;
+        if (FillRect.IsAlive()) Span(FillRect, vertical, reversed ? 1f - n : 0f, reversed ? 1f : n);
         if (HandleRect.IsAlive())
         {
-            var min = HandleRect.AnchorMin;
-            var max = HandleRect.AnchorMax;
             float p = reversed ? 1f - n : n;
-            if (vertical) HandleRect.SetAnchors(new Vector2(min.X, p), new Vector2(max.X, p));
-            else HandleRect.SetAnchors(new Vector2(p, min.Y), new Vector2(p, max.Y));
+            Span(HandleRect, vertical, p, p);
         }
+    }
+
+    // Sets the anchors along the slider's axis to a..b, keeping them across it.
+    private static void Span(RectLayout rect, bool vertical, float a, float b)
+    {
+        var min = rect.AnchorMin;
+        var max = rect.AnchorMax;
+        if (vertical) rect.SetAnchors(new Vector2(min.X, a), new Vector2(max.X, b));
+        else rect.SetAnchors(new Vector2(a, min.Y), new Vector2(b, max.Y));
     }
 
     void IPointerPressHandler.OnPointerPress(PointerEventData data) => SetFromPointer(data.Position);
@@ -126,17 +119,20 @@ public sealed class Slider : Component, IPointerPressHandler, IDragHandler
         var layout = SceneObject.Get<RectLayout>();
         if (layout is null || !layout.ScreenPointToLocal(screen, out var local)) return;
         var r = layout.Rect;
-        bool vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        bool vertical = Vertical;
         float extent = vertical ? r.Height : r.Width;
         if (extent <= 0f) return;
         float t = MathEx.Clamp01(vertical ? (local.Y - r.Y) / extent : (local.X - r.X) / extent);
-        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) t = 1f - t;
+        if (Reversed) t = 1f - t;
         NormalizedValue = t;
     }
 
-    private void CheckFinite(float v, string what)
+    // Moving an end of the range clamps the value into the new range.
+    private void SetEnd(ref float end, float value, string what)
     {
-        if (!float.IsFinite(v)) throw new ArgumentException($"{what} of the slider on '{SceneObject?.Name}' must be finite, got {v}.");
+        if (!float.IsFinite(value)) throw new ArgumentException($"{what} of the slider on '{SceneObject?.Name}' must be finite, got {value}.");
+        end = value;
+        Set(_value, true);
     }
 
     protected internal override void OnEnable() => UpdateVisuals();

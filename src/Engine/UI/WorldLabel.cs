@@ -62,15 +62,7 @@ public sealed class WorldLabel : Component
 
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Current().Runs);
 
-    private RichText Current()
-    {
-        if (_parsed is null || !ReferenceEquals(_parsed.Text, _text)) Parse();
-        return _parsed!;
-    }
+    private RichText Current() => RichText.Current(ref _parsed, _text, _richText, _fontSize, "world label", SceneObject);
 
-    private void Parse()
-    {
-        _parsed ??= new RichText();
-        _parsed.Set(_text, _richText, _fontSize, $"the world label on '{SceneObject?.Name}'");
-    }
+    private void Parse() => RichText.Parse(ref _parsed, _text, _richText, _fontSize, "world label", SceneObject);
 }

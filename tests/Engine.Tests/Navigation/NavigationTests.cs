@@ -26,7 +26,7 @@ public class NavigationTests
         var agent = Agent(new Vector3(1, 0, 1.5f));
         var goal = new Vector3(10.5f, 0, 11);
         Assert.True(agent.SetDestination(goal));
-        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Assert.Equal(NavPathResult.Complete, agent.PathResult);
         // The straight line crosses open water; the path goes round the inside corner.
         float straight = Vector3.Distance(new Vector3(1, 0, 1.5f), goal);
         float first = agent.RemainingDistance;
@@ -81,13 +81,13 @@ public class NavigationTests
         Build.Box(new Vector3(14, -0.5f, 0), new Vector3(6, 1, 6), name: "east");
         var bridge = Build.Box(new Vector3(7, -0.1f, 0), new Vector3(9, 0.2f, 1.5f), name: "bridge");
         var corners = new List<Vector3>();
-        Assert.Equal(NavPathStatus.Complete, Navigation.FindPath(new Vector3(-2, 0, 0), new Vector3(16, 0, 0), corners));
+        Assert.Equal(NavPathResult.Complete, Navigation.FindPath(new Vector3(-2, 0, 0), new Vector3(16, 0, 0), corners));
         Assert.Equal(16, corners[^1].X, 1);
         bridge.SceneObject.SetActive(false);
-        Assert.Equal(NavPathStatus.Partial, Navigation.FindPath(new Vector3(-2, 0, 0), new Vector3(16, 0, 0), corners));
+        Assert.Equal(NavPathResult.Partial, Navigation.FindPath(new Vector3(-2, 0, 0), new Vector3(16, 0, 0), corners));
         Assert.True(corners[^1].X < 3f, $"partial path ends at {corners[^1]}");
         bridge.SceneObject.SetActive(true);
-        Assert.Equal(NavPathStatus.Complete, Navigation.FindPath(new Vector3(-2, 0, 0), new Vector3(16, 0, 0), corners));
+        Assert.Equal(NavPathResult.Complete, Navigation.FindPath(new Vector3(-2, 0, 0), new Vector3(16, 0, 0), corners));
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public class NavigationTests
         using var world = new TestWorld();
         Build.Box(new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30), name: "ground");
         var corners = new List<Vector3>();
-        Assert.Equal(NavPathStatus.Complete, Navigation.FindPath(new Vector3(x0, 0, z0), new Vector3(x1, 0, z1), corners));
+        Assert.Equal(NavPathResult.Complete, Navigation.FindPath(new Vector3(x0, 0, z0), new Vector3(x1, 0, z1), corners));
         Assert.Equal(new[] { new Vector3(x0, 0, z0), new Vector3(x1, 0, z1) }, corners);
     }
 
@@ -114,11 +114,11 @@ public class NavigationTests
         Build.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2), name: "crate");
         Build.Box(new Vector3(5, 0.15f, 0), new Vector3(2, 0.3f, 2), name: "step");
         Assert.False(Navigation.IsWalkable(new Vector3(0, 0, 0)));
-        Assert.False(Navigation.IsWalkable(new Vector3(0, 2, 0)) && Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(0, 2, 0), new List<Vector3>()) == NavPathStatus.Complete);
+        Assert.False(Navigation.IsWalkable(new Vector3(0, 2, 0)) && Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(0, 2, 0), new List<Vector3>()) == NavPathResult.Complete);
         Assert.True(Navigation.IsWalkable(new Vector3(5, 0.3f, 0)));
         var corners = new List<Vector3>();
-        Assert.Equal(NavPathStatus.Complete, Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0.3f, 0), corners));
-        Assert.Equal(NavPathStatus.Complete, Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), corners));
+        Assert.Equal(NavPathResult.Complete, Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0.3f, 0), corners));
+        Assert.Equal(NavPathResult.Complete, Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), corners));
         // The path goes round the crate rather than through it.
         for (int i = 1; i < corners.Count; i++) Assert.True(Navigation.Current.LineWalkable(corners[i - 1], corners[i], Navigation.StepHeight));
         Assert.True(corners.Count >= 3);
@@ -182,12 +182,12 @@ public class NavigationTests
         using var world = new TestWorld();
         Build.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "ground");
         var agent = Agent(new Vector3(2, 1.2f, 1));
-        Assert.True(agent.IsOnNavArea);
+        Assert.True(agent.IsOnWalkableArea);
         RaycastTests.AssertNear(new Vector3(2, 0, 1), agent.Transform.Position);
         Assert.Equal(0f, agent.RemainingDistance);
         var lost = Agent(new Vector3(50, 0, 50), "lost");
         Assert.False(lost.SetDestination(Vector3.Zero));
-        Assert.False(lost.IsOnNavArea);
+        Assert.False(lost.IsOnWalkableArea);
         Assert.Contains(world.Errors, e => e.Contains("lost"));
         Assert.True(agent.Warp(new Vector3(-3, 0, -3)));
         RaycastTests.AssertNear(new Vector3(-3, 0, -3), agent.Transform.Position);

@@ -33,7 +33,7 @@ public class CharacterControllerTests
         Assert.True(cc.IsGrounded);
         Assert.InRange(cc.Transform.Position.Y, 1.0f, 1.05f);
         var flags = cc.Move(new Vector3(0.2f, 0, 0));
-        Assert.True((flags & CollisionFlags.Sides) != 0);
+        Assert.True((flags & MoveHits.Sides) != 0);
         Assert.InRange(cc.Velocity.X, -0.1f, 0.1f);
     }
 
@@ -128,7 +128,7 @@ public class CharacterControllerTests
         using var world = new TestWorld();
         var cc = Walker(Vector3.Zero);
         cc.Enabled = false;
-        Assert.Equal(CollisionFlags.None, cc.Move(Vector3.One));
+        Assert.Equal(MoveHits.None, cc.Move(Vector3.One));
         Assert.Equal(Vector3.Zero, cc.Transform.Position);
         Assert.Contains(world.Errors, e => e.Contains("inactive character controller"));
         Assert.Throws<ArgumentException>(() => cc.Move(new Vector3(float.NaN, 0, 0)));

@@ -243,7 +243,7 @@ public class ContactTests
     {
         using var world = new TestWorld();
         Recorder.Log.Clear();
-        Physics.IgnoreLayerCollision(8, 9);
+        Physics.SetLayersCollide(8, 9, false);
         var floor = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "floor");
         floor.SceneObject.Layer = 8;
         var ball = Build.Sphere(new Vector3(0, 1, 0), 0.5f, body: true, name: "ball");
@@ -252,7 +252,8 @@ public class ContactTests
         world.StepSeconds(1f);
         Assert.Empty(Recorder.Log);
         Assert.True(ball.Transform.Position.Y < -1f, "the ball falls through an ignored layer");
-        Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.False(Physics.LayersCollide(9, 8));
+        Assert.True(Physics.LayersCollide(8, 8));
     }
 
     [Fact]

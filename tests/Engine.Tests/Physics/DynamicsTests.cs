@@ -18,13 +18,18 @@ public class DynamicsTests
     }
 
     [Theory]
-    [InlineData("box")]
-    [InlineData("sphere")]
-    [InlineData("capsule")]
-    [InlineData("hull")]
-    public void ABodyComesToRestOnTheGroundWithoutSinkingOrJitter(string shape)
+    [InlineData("box", false)]
+    [InlineData("sphere", false)]
+    [InlineData("capsule", false)]
+    [InlineData("hull", false)]
+    // Kept awake, so sleeping cannot hide jitter.
+    [InlineData("box", true)]
+    [InlineData("capsule", true)]
+    [InlineData("hull", true)]
+    public void ABodyComesToRestOnTheGroundWithoutSinkingOrJitter(string shape, bool keepAwake)
     {
         using var world = new TestWorld();
+        PhysicsWorld.AllowSleep = !keepAwake;
         Ground();
         Collider c = shape switch
         {
@@ -42,10 +47,13 @@ public class DynamicsTests
         Assert.True(Vector3.Distance(settled, c.Transform.Position) < 2e-3f, $"moved from {settled} to {c.Transform.Position}");
     }
 
-    [Fact]
-    public void AStackOfBoxesSettlesAndStays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStackOfBoxesSettlesAndStays(bool keepAwake)
     {
         using var world = new TestWorld();
+        PhysicsWorld.AllowSleep = !keepAwake;
         Ground();
         var boxes = new List<BoxCollider>();
         for (int i = 0; i < 6; i++) boxes.Add(Build.Box(new Vector3(0, 0.5f + i * 1.02f, 0), Vector3.One, body: true, name: "b" + i));
@@ -58,9 +66,11 @@ public class DynamicsTests
         }
         var before = boxes.Select(b => b.Transform.Position).ToArray();
         world.StepSeconds(3f);
+        // Awake, a tall stack may still sway a little as it damps out; it must not creep or sink.
+        float tolerance = keepAwake ? 0.015f : 3e-3f;
         for (int i = 0; i < boxes.Count; i++)
-            Assert.True(Vector3.Distance(before[i], boxes[i].Transform.Position) < 3e-3f, $"box {i} drifted");
-        Assert.All(boxes, b => Assert.True(b.AttachedRigidbody!.IsSleeping));
+            Assert.True(Vector3.Distance(before[i], boxes[i].Transform.Position) < tolerance, $"box {i} drifted to {boxes[i].Transform.Position} from {before[i]}");
+        Assert.All(boxes, b => Assert.Equal(!keepAwake, b.AttachedRigidbody!.IsSleeping));
     }
 
     [Theory]
@@ -86,6 +96,23 @@ public class DynamicsTests
         box.AttachedRigidbody!.Velocity = new Vector3(0, -40, 0);
         world.StepSeconds(2f);
         Assert.InRange(box.Transform.Position.Y, 0.2f, 0.27f);
+    }
+
+    [Theory]
+    // Over one triangle, across a seam between cells, across a cell's diagonal, on a shared vertex.
+    [InlineData(1.2f, 0.6f)]
+    [InlineData(0.0f, 1.25f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(2.5f, 2.5f)]
+    public void ABoxLandsFlatOnATriangleFloorWhereverItFalls(float x, float z)
+    {
+        using var world = new TestWorld();
+        Build.GroundMesh(Vector3.Zero, 20f, 8);
+        var box = Build.Box(new Vector3(x, 1.5f, z), new Vector3(0.6f, 0.6f, 0.6f), body: true);
+        world.StepSeconds(3f);
+        Assert.InRange(box.Transform.Position.Y, 0.28f, 0.31f);
+        Assert.True(MathEx.Angle(Quaternion.Identity, box.Transform.Rotation) < 1f, $"tilted to {box.Transform.EulerAngles}");
+        Assert.True(Vector3.Distance(new Vector3(x, 0, z), box.Transform.Position.WithY(0)) < 0.02f, $"slid to {box.Transform.Position}");
     }
 
     // Mass 2, argument (4, 0, 0), one step of 0.02 s: the velocity each mode gives.
@@ -243,6 +270,46 @@ public class DynamicsTests
         Assert.Throws<ArgumentException>(() => box.Center = new Vector3(float.NaN, 0, 0));
         world.Step(5);
         Assert.True(box.Transform.Position.IsFinite());
+    }
+
+    [Fact]
+    public void ABoxDroppedOnASleepingOneWakesItAndRestsOnTop()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var bottom = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true, name: "bottom");
+        world.StepSeconds(2f);
+        Assert.True(bottom.AttachedRigidbody!.IsSleeping);
+        var top = Build.Box(new Vector3(0.2f, 4f, 0), Vector3.One, body: true, name: "top");
+        world.StepSeconds(0.8f);
+        Assert.False(bottom.AttachedRigidbody.IsSleeping);
+        world.StepSeconds(3f);
+        Assert.InRange(top.Transform.Position.Y, 1.45f, 1.52f);
+        Assert.InRange(bottom.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
+    public void ClonesGetTheirOwnBodyAndRegistration()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var original = Build.Box(new Vector3(0, 3, 0), Vector3.One, body: true, name: "crate");
+        world.Step(2);
+        var clone = SceneObject.Instantiate(original.SceneObject, new Vector3(5, 6, 0), Quaternion.Identity);
+        var cc = clone.Get<BoxCollider>()!;
+        var crb = clone.Get<Rigidbody>()!;
+        Assert.Same(crb, cc.AttachedRigidbody);
+        Assert.Same(original.SceneObject.Get<Rigidbody>(), original.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, crb.Velocity);
+        world.StepSeconds(3f);
+        Assert.InRange(original.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.InRange(clone.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.Equal(5f, clone.Transform.Position.X, 2);
+        Assert.True(Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(cc, hit.Collider);
+        SceneObject.DestroyImmediate(original.SceneObject);
+        Assert.True(Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out hit));
+        Assert.Same(cc, hit.Collider);
     }
 
     [Fact]

@@ -148,6 +148,29 @@ public class RaycastTests
     }
 
     [Fact]
+    public void QueriesSeeShapeAndLayerEditsAtOnce()
+    {
+        using var world = new TestWorld();
+        var box = Build.Box(new Vector3(10, 0, 0), Vector3.One);
+        world.Step(2);
+        Assert.False(Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitX, 100f));
+        box.Size = new Vector3(1, 8, 1);
+        Assert.True(Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitX, out var hit, 100f));
+        Assert.Equal(9.5f, hit.Distance, 3);
+        box.Center = new Vector3(-2, 0, 0);
+        Assert.True(Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitX, out hit, 100f));
+        Assert.Equal(7.5f, hit.Distance, 3);
+        box.SceneObject.Layer = Layers.IgnoreRaycast;
+        Assert.False(Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitX, 100f));
+        world.Step(2);
+        // Edited in place, the box is still static ground: bodies rest on it.
+        var ball = Build.Sphere(new Vector3(8, 6, 0), 0.5f, body: true);
+        box.SceneObject.Layer = 0;
+        world.StepSeconds(2f);
+        Assert.InRange(ball.Transform.Position.Y, 4.45f, 4.52f);
+    }
+
+    [Fact]
     public void ManyCollidersAcrossTheGridAreFoundInOrder()
     {
         using var world = new TestWorld();

@@ -219,6 +219,7 @@ public class MoveByJoystick : Component
     /// <summary>Input stays frozen from here to the end of the run.</summary>
     public void OnStartRunOnBridge(Bridge bridge)
     {
+        if (!HasRunPoints(bridge, needsEnd: true)) return;
         _isFreezInput = true;
         _isRunOnBridge = true;
         OnMoveToBridgeStartPoint(bridge);
@@ -270,6 +271,7 @@ public class MoveByJoystick : Component
     /// <summary>Frozen for good: nothing clears the flags of a finish run. The win comes when the player arrives.</summary>
     public void OnFinish(Bridge finishLine)
     {
+        if (!HasRunPoints(finishLine, needsEnd: false)) return;
         _isFreezInput = true;
         _isRunOnBridge = true;
         OnMoveToFinishLivePoint(finishLine);
@@ -304,4 +306,12 @@ public class MoveByJoystick : Component
     }
 
     public void SaveData() => Preferences.SetInt(SpeedLevelKey, _currentspeedLevel);
+
+    /// <summary>A run needs its points; without them the player is left free rather than frozen for good.</summary>
+    private bool HasRunPoints(Bridge bridge, bool needsEnd)
+    {
+        if (bridge._StartPoint.IsAlive() && (!needsEnd || bridge._EndPoint.IsAlive())) return true;
+        Log.Error($"MoveByJoystick on '{Name}': '{bridge.Name}' has no {(bridge._StartPoint.IsAlive() ? "end" : "start")} point; no run.");
+        return false;
+    }
 }

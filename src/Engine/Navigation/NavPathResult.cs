@@ -1,7 +1,7 @@
 namespace Skerry.Engine;
 
 /// <summary>How far a computed path gets.</summary>
-public enum NavPathStatus
+public enum NavPathResult
 {
     /// <summary>The path reaches the walkable point nearest the destination.</summary>
     Complete,
@@ -10,5 +10,5 @@ public enum NavPathStatus
     Partial,
 
     /// <summary>No path: the start is not on a walkable area.</summary>
-    Invalid,
+    None,
 }

@@ -2,7 +2,7 @@ namespace Skerry.Engine;
 
 /// <summary>Where a character controller touched something during its last move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum MoveHits
 {
     None = 0,
     Sides = 1,

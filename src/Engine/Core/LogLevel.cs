@@ -1,0 +1,8 @@
+namespace Skerry.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

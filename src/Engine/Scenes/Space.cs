@@ -1,0 +1,7 @@
+namespace Skerry.Engine;
+
+public enum Space
+{
+    Self,
+    World,
+}

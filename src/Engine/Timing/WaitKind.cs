@@ -1,0 +1,12 @@
+namespace Skerry.Engine;
+
+public enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    PhysicsStep,
+    Routine,
+    Until,
+}

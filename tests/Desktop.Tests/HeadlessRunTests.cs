@@ -1,0 +1,75 @@
+using Skerry.Engine.Testing;
+using Zorvan.Core;
+
+namespace Skerry.Desktop.Tests;
+
+public class HeadlessRunTests
+{
+    private sealed class WinAtFrame : Component
+    {
+        public int Frame = 5;
+
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == Frame) SceneObject.Get<GameStateMachine>()!.Push<WinState>();
+        }
+    }
+
+    private static (int Exit, string Out, string Err) Run(params string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        Assert.True(options is not null, error);
+        var output = Console.Out;
+        var err = Console.Error;
+        var o = new StringWriter();
+        var e = new StringWriter();
+        try
+        {
+            Console.SetOut(o);
+            Console.SetError(e);
+            return (HeadlessHost.Run(options), o.ToString(), e.ToString());
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Console.SetError(err);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_stops_after_its_frames_and_says_how_it_went()
+    {
+        using var world = new TestWorld();
+        var (exit, output, _) = Run("--headless", "--frames", "30");
+        Assert.Equal(0, exit);
+        Assert.Contains("summary: frames=30 game-time=0.50s", output);
+        Assert.Contains("scene=Demo level=unknown", output);
+        Assert.Equal(30, Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_scene_that_is_not_in_the_catalog_is_named_with_the_ones_that_are()
+    {
+        using var world = new TestWorld();
+        var (exit, output, err) = Run("--headless", "--scene", "Nowhere");
+        Assert.Equal(1, exit);
+        Assert.Contains("there is no scene 'Nowhere'; the catalog holds: Demo", err);
+        Assert.DoesNotContain("summary:", output);
+    }
+
+    [Fact]
+    public void Without_a_frame_limit_a_headless_run_ends_when_the_level_is_decided()
+    {
+        using var world = new TestWorld();
+        Scenes.Add("Quick Win", _ =>
+        {
+            var game = new SceneObject("Game");
+            game.Add<GameStateMachine>();
+            game.Add<WinAtFrame>().Frame = 12;
+        });
+        var (exit, output, _) = Run("--headless", "--scene", "Quick Win");
+        Assert.Equal(0, exit);
+        Assert.Contains("summary: frames=12 ", output);
+        Assert.Contains("scene=Quick Win level=won won=1 lost=0", output);
+    }
+}
