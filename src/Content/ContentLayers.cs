@@ -41,14 +41,14 @@ public static class ContentLayers
         if (Layers.LayerToName(Effects) != "Effects") Layers.SetName(Effects, "Effects");
         if (Layers.LayerToName(Debris) != "Debris") Layers.SetName(Debris, "Debris");
         // Blades only ever meet what they can hit; they pass through the ground, the player and each other.
-        Physics.IgnoreLayerCollision(Weapon, World);
-        Physics.IgnoreLayerCollision(Weapon, Player);
-        Physics.IgnoreLayerCollision(Weapon, Weapon);
-        Physics.IgnoreLayerCollision(Weapon, Effects);
+        Physics.SetLayersCollide(Weapon, World, false);
+        Physics.SetLayersCollide(Weapon, Player, false);
+        Physics.SetLayersCollide(Weapon, Weapon, false);
+        Physics.SetLayersCollide(Weapon, Effects, false);
         for (int layer = 0; layer < 32; layer++)
         {
-            Physics.IgnoreLayerCollision(Effects, layer);
-            if (layer != Ground && layer != World) Physics.IgnoreLayerCollision(Debris, layer);
+            Physics.SetLayersCollide(Effects, layer, false);
+            if (layer != Ground && layer != World) Physics.SetLayersCollide(Debris, layer, false);
         }
     }
 }
