@@ -314,7 +314,7 @@ public sealed class AutoplayBot
         Hold(Vector2.Normalize(s) * Math.Clamp(stick, 0f, 1f));
     }
 
-    private static Vector3 AwayFromEdges(Vector3 position, Vector3 direction)
+    internal static Vector3 AwayFromEdges(Vector3 position, Vector3 direction)
     {
         if (HasGroundAhead(position, direction)) return direction;
         for (int i = 1; i <= 4; i++)

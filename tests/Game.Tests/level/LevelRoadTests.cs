@@ -52,6 +52,12 @@ public class LevelRoadTests
             Assert.True(Vector3.Distance(log.RunEnds[i], log.Runs[i]._EndPoint.Position) < 1e-3f, $"run {i} ended at {log.RunEnds[i]}");
         Assert.Equal(islands - 1, SceneObject.FindFirst<IslandManager>()!.CurrentIsland);
         Assert.All(SceneObject.FindAll<Gates>(), g => Assert.Empty(g.Locks));
+        // The opening animation swung every gate's leaves aside.
+        Assert.All(SceneObject.FindAll<GateDoors>(), d =>
+        {
+            Assert.Equal(360f - GateDoors.SwingAngle, d._left!.LocalEulerAngles.Y, 0.5f);
+            Assert.Equal(GateDoors.SwingAngle, d._right!.LocalEulerAngles.Y, 0.5f);
+        });
 
         var machine = LevelWorld.Machine!;
         Assert.IsType<WinState>(machine.Last);

@@ -1,0 +1,162 @@
+using Skerry.Content;
+using Skerry.Engine.Testing;
+using Zorvan.Gameplay;
+using Zorvan.Tools;
+using Zorvan.Utils;
+
+namespace Skerry.Game.Tests;
+
+/// <summary>The shipped content is valid by construction: every template runs, the catalog is in order, the settings load.</summary>
+public class ContentTests
+{
+    public static TheoryData<string> TemplateNames()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        var names = new TheoryData<string>();
+        foreach (var n in Templates.Names.OrderBy(n => n, StringComparer.Ordinal)) names.Add(n);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(TemplateNames))]
+    public void EveryTemplateInstantiatesIntoTheLevelSceneAndRunsWithoutAnError(string name)
+    {
+        using var w = LevelWorld.Boot();
+        // Away from the level the scene already holds, so the two never meet.
+        var copy = SceneObject.Instantiate(Templates.Get(name), new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        w.World.Step(90);
+
+        Assert.True(copy.IsAlive() || name is EffectPrefabs.SliceBurst or EffectPrefabs.ChestBurst, $"'{name}' is gone");
+        Assert.Empty(w.Errors);
+        Assert.DoesNotContain(w.World.Logs, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void TheBurstsRemoveThemselvesWhenTheirParticlesAreGone()
+    {
+        using var w = LevelWorld.Boot();
+        var burst = SceneObject.Instantiate(Templates.Get(EffectPrefabs.SliceBurst));
+        w.World.Step();
+        Assert.True(burst.Get<ParticleSystem>()!.ParticleCount > 0);
+        Assert.True(w.World.StepUntil(() => burst.IsDestroyed, 3f));
+    }
+
+    [Fact]
+    public void TheCatalogBootsIntoTheOneLevelSceneAndInstallingAgainAddsNothing()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        int templates = Templates.Names.Count();
+        GameContent.Install();
+
+        Assert.Equal(2, Scenes.Count);
+        Assert.Equal(BootScene.Name, Scenes.NameAt(0));
+        Assert.Equal(LevelScene.Name, Scenes.NameAt(1));
+        Assert.Equal(1, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
+        Assert.Equal(templates, Templates.Names.Count());
+    }
+
+    [Fact]
+    public void InstallingAfterOtherScenesIsRefusedBecauseTheBootSceneMustComeFirst()
+    {
+        using var world = new TestWorld();
+        Scenes.Add("Elsewhere", _ => { });
+        var e = Assert.Throws<InvalidOperationException>(GameContent.Install);
+        Assert.Contains("scene 0", e.Message);
+    }
+
+    [Fact]
+    public void ContentSettingsAreServedFromAnInstallUntilTheNextReset()
+    {
+        using (new TestWorld())
+        {
+            GameContent.Install();
+            Assert.True(SettingsAssets.Exists(typeof(CoreSettings)));
+        }
+        using var fresh = new TestWorld();
+        Assert.False(SettingsAssets.Exists(typeof(CoreSettings)));
+        GameContent.Install();
+        Assert.True(SettingsAssets.Exists(typeof(CoreSettings)));
+    }
+
+    [Fact]
+    public void TheCoreSettingsAssetHoldsTheCodeDefaults()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        var asset = CoreSettings.Instance;
+        var defaults = new CoreSettings();
+
+        Assert.Equal(defaults.nextLevelLoadDelay, asset.nextLevelLoadDelay);
+        Assert.Equal(defaults.clearTweensOnSceneExit, asset.clearTweensOnSceneExit);
+        Assert.Equal(defaults.lazyRuntimeCreationEnabled, asset.lazyRuntimeCreationEnabled);
+        Assert.Equal(defaults.raycastDebugPauseEnabled, asset.raycastDebugPauseEnabled);
+        Assert.Equal(defaults.allocationEnabled, asset.allocationEnabled);
+        Assert.Equal(defaults.objectInteractorValidation, asset.objectInteractorValidation);
+        Assert.Equal(defaults.stateMachineOptimizedMode, asset.stateMachineOptimizedMode);
+        Assert.Equal(defaults.safeZoneOffset, asset.safeZoneOffset);
+        Assert.Equal(defaults.winReward._startOffset, asset.winReward._startOffset);
+        Assert.Equal(defaults.winReward._chunks.Select(c => (c.rewardIncrease, c.fromLevelNumber)),
+            asset.winReward._chunks.Select(c => (c.rewardIncrease, c.fromLevelNumber)));
+    }
+
+    [Fact]
+    public void TheGameplayAssetsListTheLevelTemplatesInOrderAndAMaterialPerState()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+
+        Assert.Equal(LevelTemplates.All.Select(p => Templates.Get(p.Name)), GameplaySettings.Instance.levels);
+        Assert.True(GameplaySettings.Instance.grayDeathDuration > 0f);
+        var materials = GameplayMaterials.Instance;
+        Assert.Equal(4, materials.materials.Count);
+        Assert.Equal("Enemy Can Hit", materials.GetMaterial(MaterialState.CanHit).Name);
+        Assert.Equal("Enemy Cant Hit", materials.GetMaterial(MaterialState.CantHit).Name);
+        Assert.True(materials.GetMaterial(MaterialState.Hitted).IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.False(materials.GetMaterial(MaterialState.Dead).IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.Empty(SettingsAssets.Load<AssetsPalette>()._favourites);
+    }
+
+    [Theory]
+    [InlineData("""{ "materials": [ { "name": "A" } ] }""", "needs a color")]
+    [InlineData("""{ "materials": [ { "color": [1, 1, 1] } ] }""", "needs a name")]
+    [InlineData("""{ "materials": [ { "name": "A", "color": [1, 1] } ] }""", "3 or 4 numbers")]
+    [InlineData("""{ "materials": [ { "name": "A", "color": [1, 1, 1, 1, 1] } ] }""", "3 or 4 numbers")]
+    [InlineData("""{ "materials": [ { "name": "A", "color": [1, "x", 1] } ] }""", "3 or 4 numbers")]
+    [InlineData("""{ "materials": [ { "name": "A", "color": [1, 1, 1], "glow": [1, 1, 1] } ] }""", "no member 'glow'")]
+    [InlineData("""{ "materials": [ "A" ] }""", "must be an object")]
+    public void AMalformedMaterialIsRefusedNamingTheAssetAndTheFault(string json, string fault)
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        using var source = SettingsAssets.AddSource(n => n == nameof(GameplayMaterials) ? json : null);
+
+        var e = Assert.Throws<InvalidDataException>(() => SettingsAssets.Load<GameplayMaterials>());
+        Assert.Contains(nameof(GameplayMaterials), e.Message);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Fact]
+    public void AMaterialReadsWithItsColourAlphaDefaultAndEmissionAndWritesBackTheSame()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        using var source = SettingsAssets.AddSource(n => n == nameof(GameplayMaterials)
+            ? """{ "materials": [ { "name": "Plain", "color": [0.5, 0.25, 1] }, { "name": "Glow", "color": [1, 1, 1, 0.5], "emission": [0.2, 0.3, 0.4] } ] }"""
+            : null);
+        var materials = SettingsAssets.Load<GameplayMaterials>().materials;
+
+        Assert.Equal(new Color(0.5f, 0.25f, 1f, 1f), materials[0].Color);
+        Assert.False(materials[0].IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), materials[1].Color);
+        Assert.Equal(new Color(0.2f, 0.3f, 0.4f, 1f), materials[1].GetColor(Material.EmissionColorProperty));
+
+        var options = new System.Text.Json.JsonSerializerOptions();
+        options.Converters.Add(new MaterialJsonConverter());
+        var again = System.Text.Json.JsonSerializer.Deserialize<Material>(System.Text.Json.JsonSerializer.Serialize(materials[1], options), options)!;
+        Assert.Equal("Glow", again.Name);
+        Assert.Equal(materials[1].Color, again.Color);
+        Assert.Equal(materials[1].GetColor(Material.EmissionColorProperty), again.GetColor(Material.EmissionColorProperty));
+    }
+}

@@ -1,0 +1,118 @@
+using Skerry.Content;
+
+namespace Skerry.Game.Tests;
+
+/// <summary>The synthesised clips, and the components that play them at the level's moments.</summary>
+public class SoundTests
+{
+    public static TheoryData<string> ClipNames => new() { "Attack", "Hit", "Kill", "Key", "Win" };
+
+    private static AudioClip Clip(string name) => GameSounds.All.Single(c => c.Name == name);
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void EachClipIsShortAudibleAndClean(string name)
+    {
+        var clip = Clip(name);
+        var samples = new float[clip.Frames * clip.Channels];
+        Assert.Equal(clip.Frames, clip.Read(0, samples));
+
+        Assert.InRange(clip.Length, 0.1f, 1.2f);
+        float peak = samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.5f, 0.81f);
+        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        // No click at the end: the last millisecond fades out.
+        Assert.True(samples.TakeLast(20).Max(MathF.Abs) < 0.05f);
+    }
+
+    [Fact]
+    public void TheClipsAreDistinctSounds()
+    {
+        var clips = GameSounds.All;
+        Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(clips.Count, clips.Select(c => (c.Frames, First(c))).Distinct().Count());
+    }
+
+    private static float First(AudioClip c)
+    {
+        var s = new float[64];
+        c.Read(c.Frames / 3, s);
+        return s.Sum();
+    }
+
+    [Fact]
+    public void MakingNoiseLeavesTheGamesRandomSequenceAlone()
+    {
+        EngineRandom.Seed(99);
+        float expected = EngineRandom.Value;
+        EngineRandom.Seed(99);
+        var buffer = SoundSynth.Silence(0.1f);
+        SoundSynth.AddNoise(buffer, 0f, 0.1f, 1f, 5f, 0.3f, 1234u);
+        Assert.Equal(expected, EngineRandom.Value);
+        Assert.Contains(buffer, s => s != 0f);
+    }
+
+    [Fact]
+    public void TheLevelPlaysASwishPerSwingAndItsKillKeyAndWinSoundsAtThePlayer()
+    {
+        using var w = LevelWorld.Boot();
+        AudioQueue.Clear();
+        var hub = GameEvents.instance;
+        var player = SceneObject.FindFirst<Zorvan.Player>()!.Transform;
+        player.Position = new Vector3(1f, 0f, 2f);
+
+        hub.EnemyKill();
+        hub.KeyReachLock();
+        hub.GameWin();
+        var played = new List<AudioRequest>();
+        AudioQueue.CopyPending(played);
+
+        Assert.Equal(new[] { "Kill", "Key", "Win" }, played.Select(r => r.Clip!.Name));
+        Assert.All(played, r => Assert.Equal(player.Position, r.Position));
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void EachSwingPathOfTheBladesPlaysTheAttackSound()
+    {
+        using var w = LevelWorld.Boot();
+        var bot = new AutoplayBot();
+        int paths = 0;
+        SceneObject.FindFirst<ProcedurralWeaponRotation>()!.OnStartOneAttack += () => paths++;
+        int attacks = 0;
+        var seen = new List<AudioRequest>();
+        for (int i = 0; i < 240; i++)
+        {
+            bot.Step();
+            w.World.Step();
+            AudioQueue.CopyPending(seen);
+            attacks += seen.Count(r => r.Clip == GameSounds.AttackSound);
+            AudioQueue.Clear();
+        }
+        Assert.True(paths > 0, "no swing in four seconds of the first fight");
+        Assert.Equal(paths, attacks);
+    }
+
+    [Fact]
+    public void AnEnemyHitSoundsAndARefusedHitSoundsLowerAndQuieter()
+    {
+        using var w = LevelWorld.Boot();
+        var enemy = SceneObject.Instantiate(Templates.Get(EnemyPrefabs.Shield), new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        var hit = enemy.Get<EnemyHitDetection>()!;
+        w.World.Step();
+        hit._level = 5;
+        AudioQueue.Clear();
+
+        hit.GetHit(2);
+        hit._canGetDamageEvenLevelSmaller = true;
+        hit.GetHit(2);
+        var played = new List<AudioRequest>();
+        AudioQueue.CopyPending(played);
+
+        Assert.Equal(2, played.Count);
+        Assert.All(played, r => Assert.Same(GameSounds.HitSound, r.Clip));
+        Assert.True(played[0].Pitch < played[1].Pitch, "a refused hit sounds lower");
+        Assert.True(played[0].Volume < played[1].Volume, "a refused hit sounds quieter");
+        Assert.Equal(3, hit._level);
+    }
+}
