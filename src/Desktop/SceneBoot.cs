@@ -15,6 +15,8 @@ internal static class SceneBoot
     {
         Initialize("Skerry.Game");
         Initialize("Skerry.Content");
+        // A module initializer runs once per process: after an engine reset the content fills the catalog here.
+        if (Scenes.Count == 0) Skerry.Content.GameContent.Install();
         if (Scenes.Count == 0) DemoScene.Register();
     }
 

@@ -43,7 +43,7 @@ public class HeadlessRunTests
         var (exit, output, _) = Run("--headless", "--frames", "30");
         Assert.Equal(0, exit);
         Assert.Contains("summary: frames=30 game-time=0.50s", output);
-        Assert.Contains("scene=Demo level=unknown", output);
+        Assert.Contains("scene=Level_1 level=running", output);
         Assert.Equal(30, Time.FrameCount);
     }
 
@@ -53,7 +53,7 @@ public class HeadlessRunTests
         using var world = new TestWorld();
         var (exit, output, err) = Run("--headless", "--scene", "Nowhere");
         Assert.Equal(1, exit);
-        Assert.Contains("there is no scene 'Nowhere'; the catalog holds: Demo", err);
+        Assert.Contains("there is no scene 'Nowhere'; the catalog holds: Boot, Level_1", err);
         Assert.DoesNotContain("summary:", output);
     }
 

@@ -172,11 +172,41 @@ public static class PlayerBuilder
         var spin = new SceneObject("Ulta Spin", root.Transform).Add<PlayerBodyRotateUlta>();
         spin._procedurralWeaponRotation = p.Weapon;
 
+        var animator = root.Add<Animator>();
+        animator.Controller = Locomotion();
+        var animation = root.Add<PlayerAnimator>();
+        animation._joystick = joystick;
+        animation._animator = animator;
+        animation._playerAttack = p.Attack;
+        p.Animator = animator;
+
         p.Combo = root.Add<ComboCoolDown>();
         p.Combo._proceduralWeaponRotation = p.Weapon;
         p.Combo.enemyCountToStartUlta = 5;
         p.Combo._cooldownAdderEnemyKill = 0.5f;
         p.Combo._ultaDuration = 1.5f;
         return p;
+    }
+
+    /// <summary>Idle, running and a short attack over the run: the states the player's triggers move between.</summary>
+    public static AnimatorController Locomotion()
+    {
+        var controller = new AnimatorController("Player");
+        controller.AddParameter("StartMove", AnimatorParameterType.Trigger);
+        controller.AddParameter("StopMove", AnimatorParameterType.Trigger);
+        controller.AddParameter("RightAttack", AnimatorParameterType.Trigger);
+        var layer = controller.BaseLayer;
+        layer.AddState("Idle", 1f, loop: true);
+        layer.AddState("Run", 0.6f, loop: true);
+        layer.AddState("Attack", 0.3f);
+        layer.DefaultState = "Idle";
+        layer.AddTransition("Idle", "Run", 0.1f).When("StartMove");
+        layer.AddTransition("Attack", "Run", 0.1f).When("StartMove");
+        layer.AddAnyStateTransition("Idle", 0.1f).When("StopMove");
+        layer.AddTransition("Run", "Attack", 0.05f).When("RightAttack");
+        var back = layer.AddTransition("Attack", "Run", 0.1f);
+        back.HasExitTime = true;
+        back.ExitTime = 1f;
+        return controller;
     }
 }

@@ -11,6 +11,7 @@ public sealed class PlayerParts
     public PlayerLevel Level = null!;
     public KeyCollector Keys = null!;
     public ComboCoolDown Combo = null!;
+    public Animator Animator = null!;
     public ProcedurralWeaponRotation Weapon = null!;
     public Blade[] Blades = new Blade[2];
 }

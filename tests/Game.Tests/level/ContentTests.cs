@@ -159,4 +159,26 @@ public class ContentTests
         Assert.Equal(materials[1].Color, again.Color);
         Assert.Equal(materials[1].GetColor(Material.EmissionColorProperty), again.GetColor(Material.EmissionColorProperty));
     }
+
+    [Fact]
+    public void ThePlayersAnimationRunsWithTheStickAttacksWithTheBladesAndStopsAtTheRelease()
+    {
+        using var w = LevelWorld.Boot();
+        var animator = SceneObject.FindFirst<Zorvan.Player>()!.SceneObject.Get<Animator>()!;
+        var entered = new List<string>();
+        animator.StateEntered += (_, _, state) => entered.Add(state.Name);
+        var bot = new AutoplayBot();
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            bot.Step();
+            w.World.Step();
+        }
+        InputDriver.PointerUp();
+        w.World.Step(10);
+
+        Assert.Contains("Run", entered);
+        Assert.Contains("Attack", entered);
+        Assert.Equal("Idle", entered[^1]);
+        Assert.DoesNotContain(w.World.Logs, l => l.Level == LogLevel.Warning);
+    }
 }
