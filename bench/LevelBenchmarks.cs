@@ -16,14 +16,23 @@ public class LevelBenchmarks
     [Benchmark]
     public int WholeLevel() => LevelRun.Play(measure: false).Frames;
 
-    /// <summary>Prints the figures of a measured run after a warm-up run; exit code 1 when the level was not won.</summary>
+    public const int MeasuredRuns = 5;
+
+    /// <summary>
+    /// Prints the figures of the median of five measured runs (by wall time) after a warm-up run, and the
+    /// spread of the ratio; exit code 1 when a level was not won.
+    /// </summary>
     public static int Report()
     {
         LevelRun.Play(measure: false);
-        var run = LevelRun.Play();
+        var runs = new List<LevelRun>();
+        for (int i = 0; i < MeasuredRuns; i++) runs.Add(LevelRun.Play());
+        runs.Sort((a, b) => a.WallSeconds.CompareTo(b.WallSeconds));
+        var run = runs[runs.Count / 2];
         Console.WriteLine(run.Describe());
+        Console.WriteLine($"{MeasuredRuns} runs: {runs[^1].GameToWallRatio:0}x to {runs[0].GameToWallRatio:0}x real time");
         Console.WriteLine($"targets: at least 100x real time ({(run.GameToWallRatio >= 100 ? "met" : "missed")}), " +
                           $"under 2048 bytes per frame ({(run.BytesPerFrame < 2048 ? "met" : "missed")})");
-        return run.Won ? 0 : 1;
+        return runs.TrueForAll(r => r.Won) ? 0 : 1;
     }
 }
