@@ -102,18 +102,29 @@ public static class Navigation
         Refresh();
     }
 
+    /// <summary>The area for agents each frame: static colliders moved by transform writes show up after the next physics step.</summary>
     internal static NavGrid Current
     {
         get
         {
-            Refresh();
+            Refresh(false);
             return Grid;
         }
     }
 
-    private static void Refresh()
+    /// <summary>The area for explicit queries: first takes in every transform write made so far.</summary>
+    internal static NavGrid Synced
     {
-        PhysicsWorld.EnsureQueryable();
+        get
+        {
+            Refresh(true);
+            return Grid;
+        }
+    }
+
+    private static void Refresh(bool sync = true)
+    {
+        if (sync) PhysicsWorld.EnsureQueryable();
         if (!_full && _builtVersion == PhysicsWorld.StaticVersion) return;
         Scratch.Clear();
         PhysicsWorld.GetStaticColliders(Scratch);
@@ -159,7 +170,7 @@ public static class Navigation
     {
         if (!source.IsFinite()) throw new ArgumentException($"Sample position must be finite, got {source}.", nameof(source));
         if (!float.IsFinite(maxDistance) || maxDistance < 0f) throw new ArgumentOutOfRangeException(nameof(maxDistance), $"Sample distance must be finite and >= 0, got {maxDistance}.");
-        var g = Current;
+        var g = Synced;
         return g.Nearest(source, maxDistance, out _, out position);
     }
 
@@ -173,7 +184,7 @@ public static class Navigation
         ArgumentNullException.ThrowIfNull(corners);
         if (!from.IsFinite() || !to.IsFinite()) throw new ArgumentException($"Path ends must be finite, got {from} and {to}.");
         corners.Clear();
-        var g = Current;
+        var g = Synced;
         if (!g.Nearest(from, snapDistance, out int start, out var startPoint)) return NavPathResult.None;
         if (!g.Nearest(to, float.MaxValue / 4f, out int goal, out var goalPoint)) return NavPathResult.None;
         var status = g.FindPath(start, startPoint, goal, goalPoint, _s.StepHeight, corners);
@@ -186,7 +197,7 @@ public static class Navigation
     }
 
     /// <summary>Whether a point stands on the walkable area (within a step of its surface).</summary>
-    public static bool IsWalkable(Vector3 point) => Current.CellAt(point, _s.StepHeight) >= 0;
+    public static bool IsWalkable(Vector3 point) => Synced.CellAt(point, _s.StepHeight) >= 0;
 
     internal static float StepHeightInternal => _s.StepHeight;
 }

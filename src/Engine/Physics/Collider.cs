@@ -21,6 +21,7 @@ public abstract class Collider : Component
 
     // Run-time state of the physics world; a clone starts without it.
     [NotCloned] internal int _slot = -1;
+    [NotCloned] internal Transform? _t;
     [NotCloned] internal int _id;
     [NotCloned] internal int _poseVersion = int.MinValue;
     [NotCloned] internal Rigidbody? _body;
@@ -151,7 +152,7 @@ public abstract class Collider : Component
     /// </summary>
     internal bool RefreshPose()
     {
-        var t = Transform;
+        var t = _t ??= Transform;
         int v = t.Version;
         if (v == _poseVersion && !_shapeEdited && SceneObject.Layer == _layer) return false;
         _transformMoved = v != _poseVersion;

@@ -269,7 +269,7 @@ internal static class PhysicsWorld
     /// <summary>Finds the collider's body again when its transform (or parent chain) changed.</summary>
     internal static void ResolveBody(Collider c)
     {
-        int v = c.Transform.Version;
+        int v = (c._t ??= c.Transform).Version;
         if (c._bodyVersion == v && (c._body is null || c._body._registered)) return;
         c._bodyVersion = v;
         Rigidbody? nb = null;
@@ -553,7 +553,7 @@ internal static class PhysicsWorld
             if (c is null) continue;
             // A body on the collider's own object stays its body until that body leaves (which says so).
             if (c._body is not { } own || own.SceneObject != c.SceneObject)
-                if (c._bodyVersion != c.Transform.Version) ResolveBody(c);
+                if (c._bodyVersion != (c._t ??= c.Transform).Version) ResolveBody(c);
             var old = c._bounds;
             bool moved = c.RefreshPose();
             c._movedThisStep = moved;
@@ -1416,7 +1416,7 @@ internal static class PhysicsWorld
         {
             var c = _slots[i];
             if (c is null) continue;
-            if (c._bodyVersion != c.Transform.Version) ResolveBody(c);
+            if (c._bodyVersion != (c._t ??= c.Transform).Version) ResolveBody(c);
             var old = c._bounds;
             if (!c.RefreshPose() || c._grid == 0) continue;
             c._grid = 0;

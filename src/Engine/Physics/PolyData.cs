@@ -35,22 +35,29 @@ internal sealed class PolyData
     private static readonly int[] BoxFaces = { 1, 3, 7, 5, 0, 4, 6, 2, 2, 6, 7, 3, 0, 1, 5, 4, 4, 5, 7, 6, 0, 2, 3, 1 };
     private static readonly int[] BoxEdges = { 0, 1, 2, 3, 4, 5, 6, 7, 0, 2, 1, 3, 4, 6, 5, 7, 0, 4, 1, 5, 2, 6, 3, 7 };
 
-    public static PolyData NewBox()
+    private static readonly int[] BoxFaceStarts = { 0, 4, 8, 12, 16, 20 };
+    private static readonly int[] BoxFaceCounts = { 4, 4, 4, 4, 4, 4 };
+
+    private PolyData(Vector3[] v, Vector3[] n, float[] d, int[] fStart, int[] fCount, int[] fIdx, Vector3[] eDir, int[] edges)
     {
-        var p = new PolyData(8, 6, 24, 3, 12);
-        p.VCount = 8;
-        p.FaceCount = 6;
-        p.EDirCount = 3;
-        p.EdgeCount = 12;
-        for (int f = 0; f < 6; f++)
-        {
-            p.FStart[f] = f * 4;
-            p.FCount[f] = 4;
-        }
-        BoxFaces.CopyTo(p.FIdx, 0);
-        BoxEdges.CopyTo(p.Edges, 0);
-        return p;
+        V = v;
+        N = n;
+        D = d;
+        FStart = fStart;
+        FCount = fCount;
+        FIdx = fIdx;
+        EDir = eDir;
+        Edges = edges;
     }
+
+    /// <summary>A box: its topology arrays are shared by every box (only positions and planes differ).</summary>
+    public static PolyData NewBox() => new(new Vector3[8], new Vector3[6], new float[6], BoxFaceStarts, BoxFaceCounts, BoxFaces, new Vector3[3], BoxEdges)
+    {
+        VCount = 8,
+        FaceCount = 6,
+        EDirCount = 3,
+        EdgeCount = 12,
+    };
 
     /// <summary>Vertex i has +x when bit 0 is set, +y for bit 1, +z for bit 2.</summary>
     public void SetBox(Vector3 center, Quaternion rot, Vector3 half)
@@ -150,21 +157,16 @@ internal sealed class PolyData
             EDir[e] = Vector3.Normalize(Vector3.Transform(h.EdgeDirs[e] * scale, rot));
     }
 
-    public static PolyData ForHull(ConvexHull h)
-    {
-        var p = new PolyData(h.Vertices.Length, h.Normals.Length, h.FaceIndices.Length, h.EdgeDirs.Length, h.Edges.Length / 2)
+    /// <summary>A hull placed in the world; the topology stays the hull's own (read only).</summary>
+    public static PolyData ForHull(ConvexHull h) =>
+        new(new Vector3[h.Vertices.Length], new Vector3[h.Normals.Length], new float[h.Normals.Length], h.FaceStarts, h.FaceCounts,
+            h.FaceIndices, new Vector3[h.EdgeDirs.Length], h.Edges)
         {
             VCount = h.Vertices.Length,
             FaceCount = h.Normals.Length,
             EDirCount = h.EdgeDirs.Length,
             EdgeCount = h.Edges.Length / 2,
         };
-        h.FaceStarts.CopyTo(p.FStart, 0);
-        h.FaceCounts.CopyTo(p.FCount, 0);
-        h.FaceIndices.CopyTo(p.FIdx, 0);
-        h.Edges.CopyTo(p.Edges, 0);
-        return p;
-    }
 
     public float MinDot(Vector3 axis)
     {

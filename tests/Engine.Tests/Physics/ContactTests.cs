@@ -239,6 +239,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void ContactsOfASleepingBodyStayUntilItMovesAway()
+    {
+        using var world = new TestWorld();
+        Recorder.Log.Clear();
+        Listen(Build.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "floor"));
+        var zone = Build.Box(new Vector3(0, 1, 0), new Vector3(3, 2, 3), name: "zone");
+        zone.IsTrigger = true;
+        Listen(zone);
+        var crate = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true, name: "crate");
+        world.StepSeconds(3f);
+        Assert.True(crate.AttachedRigidbody!.IsSleeping);
+        Recorder.Log.Clear();
+        world.Step(5);
+        // Five frames of 1/60 s hold four or five physics steps; every one reports both contacts.
+        int steps = Recorder.Log.Count(e => e == "zone:TriggerStay:crate");
+        Assert.InRange(steps, 4, 5);
+        Assert.Equal(steps, Recorder.Log.Count(e => e == "floor:CollisionStay:crate"));
+        crate.AttachedRigidbody.Velocity = new Vector3(0, 12, 0);
+        world.StepSeconds(0.5f);
+        Assert.Contains("zone:TriggerExit:crate", Recorder.Log);
+        Assert.Contains("floor:CollisionExit:crate", Recorder.Log);
+    }
+
+    [Fact]
     public void LayerMatrixStopsContacts()
     {
         using var world = new TestWorld();

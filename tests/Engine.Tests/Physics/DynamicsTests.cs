@@ -171,6 +171,26 @@ public class DynamicsTests
         Assert.True(rb.Velocity.Y > 0.5f * rb.Velocity.X, $"velocity {rb.Velocity} should lean upwards");
     }
 
+    [Theory]
+    // Friction 0.6: a slide at v stops after about v² / (2 · 0.6 · g).
+    [InlineData(3f)]
+    [InlineData(6f)]
+    public void FrictionBringsASlidingBodyToRest(float speed)
+    {
+        using var world = new TestWorld();
+        Ground();
+        var box = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        var rb = box.AttachedRigidbody!;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        world.StepSeconds(0.5f);
+        rb.Velocity = new Vector3(speed, 0, 0);
+        world.StepSeconds(3f);
+        float expected = speed * speed / (2f * 0.6f * 9.81f);
+        Assert.InRange(box.Transform.Position.X, expected * 0.8f, expected * 1.25f);
+        Assert.True(rb.Velocity.Length() < 0.01f);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
     [Fact]
     public void ConstraintsFreezeAxes()
     {
