@@ -38,7 +38,7 @@ public static class LevelBuilder
             spawnerObject.Transform.Position = islandPlan.Centre + new Vector3(0f, -SpawnDepth, 1f);
             var spawner = spawnerObject.Add<EnemiesSpawner>();
             spawner._waveEnemyTypeCount = new List<Vector3>(islandPlan.Waves);
-            spawner._squadPrefab = Templates.Get(EnemyPrefabs.Squad).Get<EnemyGroup>();
+            spawner._squadPrefab = Templates.Get(EnemyTemplates.Squad).Get<EnemyGroup>();
             island._spawner = spawner;
 
             var gatesPosition = new Vector3(islandPlan.Centre.X, 0f, islandPlan.FarEdge - GateThickness / 2f);
@@ -105,7 +105,7 @@ public static class LevelBuilder
         var gates = o.Add<Gates>();
         gates._isLastGates = last;
         gates._nextLockPositionOffset = LockSpacing;
-        gates._gatesLockPrefab = Templates.Get(WorldPrefabs.Lock).Get<GatesLock>();
+        gates._gatesLockPrefab = Templates.Get(WorldTemplates.Lock).Get<GatesLock>();
         var door = o.Add<BoxCollider>();
         door.Size = new Vector3(BridgeWidth + 0.4f, 3.2f, GateThickness);
         door.Center = new Vector3(0f, 1.6f, 0f);
@@ -203,7 +203,7 @@ public static class LevelBuilder
         }
         var confetti = new SceneObject("Confetti", show.Transform) { Layer = ContentLayers.Effects };
         confetti.Transform.LocalPosition = new Vector3(0f, 3f, length * 0.2f);
-        var ps = EffectPrefabs.AddBurst(confetti, new Color(1f, 0.4f, 0.7f), 60, 7f, ParticleStopAction.None);
+        var ps = EffectTemplates.AddBurst(confetti, new Color(1f, 0.4f, 0.7f), 60, 7f, ParticleStopAction.None);
         ps.Bursts = new[] { new ParticleBurst(0f, 60), new ParticleBurst(0.4f, 60) };
         ps.MaxParticles = 120;
         show.SetActive(false);
@@ -227,7 +227,7 @@ public static class LevelBuilder
         var chest = o.Add<NextIslandTrigger>();
         chest._level = 1;
         chest._addBonus = island.ChestBonus;
-        chest._breakableParticlePrefab = Templates.Get(EffectPrefabs.ChestBurst);
+        chest._breakableParticlePrefab = Templates.Get(EffectTemplates.ChestBurst);
         var full = new SceneObject("Chest", o.Transform);
         Looks.Shape(PrimitiveType.Cube, full.Transform, "Box", new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.9f), "Wood", Looks.Wood);
         Looks.Shape(PrimitiveType.Cube, full.Transform, "Lid", new Vector3(0f, 0.9f, 0f), new Vector3(1.25f, 0.25f, 0.95f), "Gold", Looks.Gold);

@@ -1,7 +1,7 @@
 namespace Skerry.Content;
 
 /// <summary>
-/// The shipped level templates, registered by name for the gameplay settings to list, with the prefabs
+/// The shipped level templates, registered by name for the gameplay settings to list, with the pieces
 /// they use. Each level is a chain of islands along +z; the player starts at the origin on the first.
 /// </summary>
 public static class LevelTemplates
@@ -52,13 +52,13 @@ public static class LevelTemplates
 
     public static IReadOnlyList<LevelPlan> All => new[] { Meadow, Sandbar, Quarry };
 
-    /// <summary>Registers the prefabs and the levels once after each engine reset; prefabs first, the levels refer to them.</summary>
+    /// <summary>Registers the pieces and the levels once after each engine reset; pieces first, the levels refer to them.</summary>
     public static void Register()
     {
         if (Templates.Contains(Quarry.Name)) return;
-        EffectPrefabs.Register();
-        WorldPrefabs.Register();
-        EnemyPrefabs.Register();
+        EffectTemplates.Register();
+        WorldTemplates.Register();
+        EnemyTemplates.Register();
         foreach (var plan in All) Templates.Register(plan.Name, LevelBuilder.Build(plan));
     }
 }

@@ -27,7 +27,7 @@ public class ContentTests
         var copy = SceneObject.Instantiate(Templates.Get(name), new Vector3(300f, 0f, 0f), Quaternion.Identity);
         w.World.Step(90);
 
-        Assert.True(copy.IsAlive() || name is EffectPrefabs.SliceBurst or EffectPrefabs.ChestBurst, $"'{name}' is gone");
+        Assert.True(copy.IsAlive() || name is EffectTemplates.SliceBurst or EffectTemplates.ChestBurst, $"'{name}' is gone");
         Assert.Empty(w.Errors);
         Assert.DoesNotContain(w.World.Logs, l => l.Level == LogLevel.Warning);
     }
@@ -36,7 +36,7 @@ public class ContentTests
     public void TheBurstsRemoveThemselvesWhenTheirParticlesAreGone()
     {
         using var w = LevelWorld.Boot();
-        var burst = SceneObject.Instantiate(Templates.Get(EffectPrefabs.SliceBurst));
+        var burst = SceneObject.Instantiate(Templates.Get(EffectTemplates.SliceBurst));
         w.World.Step();
         Assert.True(burst.Get<ParticleSystem>()!.ParticleCount > 0);
         Assert.True(w.World.StepUntil(() => burst.IsDestroyed, 3f));

@@ -97,7 +97,7 @@ public class SoundTests
     public void AnEnemyHitSoundsAndARefusedHitSoundsLowerAndQuieter()
     {
         using var w = LevelWorld.Boot();
-        var enemy = SceneObject.Instantiate(Templates.Get(EnemyPrefabs.Shield), new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        var enemy = SceneObject.Instantiate(Templates.Get(EnemyTemplates.Shield), new Vector3(300f, 0f, 0f), Quaternion.Identity);
         var hit = enemy.Get<EnemyHitDetection>()!;
         w.World.Step();
         hit._level = 5;

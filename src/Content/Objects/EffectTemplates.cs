@@ -1,7 +1,7 @@
 namespace Skerry.Content;
 
 /// <summary>Short particle bursts: an enemy cut apart, a chest broken, a lock opened, the finish.</summary>
-public static class EffectPrefabs
+public static class EffectTemplates
 {
     public const string SliceBurst = "Slice Burst";
     public const string ChestBurst = "Chest Burst";

@@ -8,7 +8,7 @@ namespace Skerry.Content;
 /// at its origin, chases by its navigation agent (off until its squad has risen), is hit through its
 /// trigger, tints by the level relation and dies into three falling pieces with a burst.
 /// </summary>
-public static class EnemyPrefabs
+public static class EnemyTemplates
 {
     public const string Simple = "Enemy Simple";
     public const string Shield = "Enemy Shield";
@@ -31,7 +31,7 @@ public static class EnemyPrefabs
         var squad = squadObject.Add<EnemyGroup>();
         squad.distanceBetweenEntities = 1.7f;
         squad._enemyBasePrefab = new[] { simple.Get<EnemyBase>()!, shield.Get<EnemyBase>()!, boss.Get<EnemyBase>()! };
-        squad._gatesKeyPrefab = Templates.Get(WorldPrefabs.Key).Get<GatesKey>();
+        squad._gatesKeyPrefab = Templates.Get(WorldTemplates.Key).Get<GatesKey>();
         squad._enemySpeed = (float[])Speeds.Clone();
         squad._viewRadius = 14f;
         Templates.Register(Squad, squadObject);
@@ -63,7 +63,7 @@ public static class EnemyPrefabs
         var hit = root.Add<EnemyHitDetection>();
         hit._isBoss = boss;
         hit._canGetDamageEvenLevelSmaller = boss;
-        hit._sliceParticle = Templates.Get(EffectPrefabs.SliceBurst);
+        hit._sliceParticle = Templates.Get(EffectTemplates.SliceBurst);
         var equipment = root.Add<EnemyEquipment>();
         equipment._enemyHitDetection = hit;
         var tint = root.Add<ColorChanger>();

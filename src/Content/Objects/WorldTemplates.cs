@@ -1,7 +1,7 @@
 namespace Skerry.Content;
 
 /// <summary>The wave key that flies to the player and into its lock, and the lock a gate gets per wave.</summary>
-public static class WorldPrefabs
+public static class WorldTemplates
 {
     public const string Key = "Gates Key";
     public const string Lock = "Gates Lock";
@@ -71,7 +71,7 @@ public static class WorldPrefabs
         gatesLock._lockpart = parts.ToArray();
 
         var blast = new SceneObject("Blast", root.Transform) { Layer = ContentLayers.Effects };
-        EffectPrefabs.AddBurst(blast, Looks.Gold, 24, 5f, ParticleStopAction.None);
+        EffectTemplates.AddBurst(blast, Looks.Gold, 24, 5f, ParticleStopAction.None);
         blast.SetActive(false);
         gatesLock._blastParticle = blast;
         return root;
