@@ -39,7 +39,7 @@ public static class Program
         }
         Log.ConsoleOutput = true;
         Log.ConsoleColors = !Console.IsOutputRedirected;
-        if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        if (options.Seed is { } seed) SceneBoot.ApplySeed(seed);
 
         if (options.BenchRender) return RenderBench.Run(options);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

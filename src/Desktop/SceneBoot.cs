@@ -20,6 +20,17 @@ internal static class SceneBoot
         if (Scenes.Count == 0) DemoScene.Register();
     }
 
+    /// <summary>
+    /// Seeds the generator now and again right after the game's launch seeding, which would otherwise
+    /// replace it: with --seed an unattended run is reproducible.
+    /// </summary>
+    public static void ApplySeed(int seed)
+    {
+        Initialize("Skerry.Game");
+        EngineRandom.Seed(seed);
+        FrameHooks.Startup += () => EngineRandom.Seed(seed);
+    }
+
     private static void Initialize(string assembly)
     {
         try

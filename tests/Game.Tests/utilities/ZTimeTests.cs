@@ -101,4 +101,25 @@ public class ZTimeTests
         world.World.StepSeconds(1f);
         Assert.Equal(0.2f, Time.TimeScale, 5);
     }
+
+    [Fact]
+    public void AGameOverPlaysThePulseUntilTheSlowMotionIsGone()
+    {
+        using var world = new CoreTestWorld();
+        new SceneObject("hub").Add<GameEvents>();
+        var fx = new SceneObject("fx").Add<SlowMotion>();
+        world.Step();
+
+        GameEvents.instance.GameOver();
+        world.World.StepSeconds(1f);
+        Assert.Equal(0.2f, Time.TimeScale, 5);
+
+        world.World.StepSeconds(3f);
+        Assert.Equal(1f, Time.TimeScale);
+        SceneObject.Destroy(fx.SceneObject);
+        world.Step();
+        GameEvents.instance.GameOver();
+        world.World.StepSeconds(1f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

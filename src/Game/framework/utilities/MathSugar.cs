@@ -49,6 +49,9 @@ public static class MathSugar
 
     public static float DistanceTo(this Transform a, Transform b) => Vector3.Distance(a.Position, b.Position);
 
+    /// <summary>Distance from <paramref name="t"/> to the scene's player marker.</summary>
+    public static float DistanceToPlayer(this Transform t) => Vector3.Distance(t.Position, CommonGameplayFacade._player!.Transform.Position);
+
     /// <summary>Strictly closer than <paramref name="d"/>.</summary>
     public static bool InRange(this Transform from, Transform to, float d) => InRange(from, to.Position, d);
 

@@ -21,6 +21,16 @@ public sealed class SlowMotion : Component
         instance = this;
     }
 
+    protected override void OnStart()
+    {
+        if (GameEvents.instance is { } hub) hub.OnGameOver += EnableSlowMo;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameEvents.instance is { } hub) hub.OnGameOver -= EnableSlowMo;
+    }
+
     /// <summary>Starts a pulse; each call starts another.</summary>
     public void EnableSlowMo() => ZTime.SlowMo();
 }
