@@ -150,10 +150,7 @@ public sealed class CharacterController : Collider
         var flags = MoveHits.None;
         for (int iter = 0; iter < 4; iter++)
         {
-            Place(centre);
-            var query = _bounds;
-            query.Expand(_skinWidth * 2f);
-            var near = PhysicsWorld.Nearby(query);
+            var near = NearbyAt(centre);
             float deepest = 0f;
             var push = Vector3.Zero;
             var m = default(Manifold);
@@ -193,10 +190,7 @@ public sealed class CharacterController : Collider
     private MoveHits Touching(Vector3 centre, float walkable)
     {
         var saved = _pos;
-        Place(centre);
-        var query = _bounds;
-        query.Expand(_skinWidth * 2f);
-        var near = PhysicsWorld.Nearby(query);
+        var near = NearbyAt(centre);
         var flags = MoveHits.None;
         var m = default(Manifold);
         for (int i = 0; i < near.Count; i++)
@@ -208,6 +202,15 @@ public sealed class CharacterController : Collider
         }
         Place(saved);
         return flags;
+    }
+
+    /// <summary>Places the capsule at a centre and lists the colliders within reach of its skin.</summary>
+    private List<Collider> NearbyAt(Vector3 centre)
+    {
+        Place(centre);
+        var query = _bounds;
+        query.Expand(_skinWidth * 2f);
+        return PhysicsWorld.Nearby(query);
     }
 
     private static MoveHits Classify(Vector3 n, float walkable) =>
