@@ -94,7 +94,7 @@ internal sealed class EffectDrawer : IDisposable
         if (renderer.FlipY) (v0, v1) = (v1, v0);
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        UiShapes.BindTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0);

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -7,12 +6,11 @@ namespace Skerry.Desktop;
 
 /// <summary>
 /// Draws and measures text with the window's font without making a string per call: text goes through a
-/// stack buffer as UTF-8.
+/// reused buffer as UTF-8.
 /// </summary>
 internal static unsafe class TextDraw
 {
-    private const int StackLimit = 1024;
-
+    private static byte[] _utf8 = new byte[1024];
     private static Font _font;
     private static bool _fontReady;
 
@@ -36,36 +34,22 @@ internal static unsafe class TextDraw
     public static void Draw(ReadOnlySpan<char> text, Vector2 windowTopLeft, float size, Color color)
     {
         if (text.IsEmpty) return;
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        byte[]? rented = null;
-        Span<byte> buffer = max <= StackLimit ? stackalloc byte[max] : (rented = ArrayPool<byte>.Shared.Rent(max));
-        try
-        {
-            int n = Encoding.UTF8.GetBytes(text, buffer);
-            buffer[n] = 0;
-            fixed (byte* p = buffer) Raylib.DrawTextEx(Font, (sbyte*)p, windowTopLeft, size, Spacing(size), color);
-        }
-        finally
-        {
-            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
-        }
+        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)p, windowTopLeft, size, Spacing(size), color);
     }
 
     public static Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         if (text.IsEmpty) return new Vector2(0f, size);
+        fixed (byte* p = Utf8(text)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+    }
+
+    /// <summary>The text as zero-terminated UTF-8 in a buffer kept between calls (text is drawn on the window's thread only).</summary>
+    private static byte[] Utf8(ReadOnlySpan<char> text)
+    {
         int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        byte[]? rented = null;
-        Span<byte> buffer = max <= StackLimit ? stackalloc byte[max] : (rented = ArrayPool<byte>.Shared.Rent(max));
-        try
-        {
-            int n = Encoding.UTF8.GetBytes(text, buffer);
-            buffer[n] = 0;
-            fixed (byte* p = buffer) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
-        }
-        finally
-        {
-            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
-        }
+        if (_utf8.Length < max) _utf8 = new byte[max];
+        int n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
     }
 }

@@ -12,7 +12,7 @@ internal static class UiShapes
     {
         if (uvMax == Vector2.Zero) uvMax = Vector2.One;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        BindTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
@@ -26,6 +26,13 @@ internal static class UiShapes
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// Binds a texture for the next quads; 0 binds the plain white one. The batch keeps drawing with the
+    /// texture bound last when given 0, and text draws quads with the font's atlas, so a flat quad after a
+    /// label would show the atlas.
+    /// </summary>
+    public static void BindTexture(uint texture) => Rlgl.SetTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
 
     /// <summary>A fan: triangles from the first point to each following pair.</summary>
     public static void Fan(ReadOnlySpan<Vector2> points, RlColor color)

@@ -20,7 +20,6 @@ public sealed class NavAgent : Component
 
     [NotCloned] private readonly List<Vector3> _corners = new();
     [NotCloned] private int _next;
-    [NotCloned] private bool _hasPath;
     [NotCloned] private NavPathResult _status = NavPathResult.None;
     [NotCloned] private Vector3 _destination;
     [NotCloned] private bool _stopped;
@@ -75,7 +74,8 @@ public sealed class NavAgent : Component
 
     public bool IsOnWalkableArea => _onArea && IsActiveAndEnabled;
 
-    public bool HasPath => _hasPath;
+    /// <summary>A found path always holds its start and end corners.</summary>
+    public bool HasPath => _corners.Count > 0;
 
     public NavPathResult PathResult => _status;
 
@@ -114,10 +114,9 @@ public sealed class NavAgent : Component
     {
         get
         {
-            if (!_hasPath || _corners.Count == 0) return 0f;
-            var at = GroundPosition;
+            if (!HasPath) return 0f;
             float d = 0f;
-            var prev = at;
+            var prev = GroundPosition;
             for (int i = _next; i < _corners.Count; i++)
             {
                 d += Vector3.Distance(prev, _corners[i]);
@@ -129,6 +128,9 @@ public sealed class NavAgent : Component
 
     private Vector3 GroundPosition => Transform.Position - Vector3.UnitY * _heightOffset;
 
+    /// <summary>How far off the walkable area the agent may stand and still be snapped onto it.</summary>
+    private float SnapDistance => MathF.Max(2f, _radius * 4f);
+
     /// <summary>Computes the path now. False (and an error) when the agent is not enabled on a walkable area.</summary>
     public bool SetDestination(Vector3 target)
     {
@@ -138,14 +140,13 @@ public sealed class NavAgent : Component
             Log.Error($"SetDestination needs an enabled agent on a walkable area ('{SceneObject?.Name}').");
             return false;
         }
-        var status = Navigation.FindPath(GroundPosition, target, _corners, MathF.Max(2f, _radius * 4f));
+        var status = Navigation.FindPath(GroundPosition, target, _corners, SnapDistance);
         _status = status;
         if (status == NavPathResult.None)
         {
             ClearPath();
             return false;
         }
-        _hasPath = true;
         _next = 1;
         _destination = _corners[^1];
         return true;
@@ -154,7 +155,6 @@ public sealed class NavAgent : Component
     public void ClearPath()
     {
         _corners.Clear();
-        _hasPath = false;
         _next = 0;
         _status = NavPathResult.None;
     }
@@ -168,12 +168,10 @@ public sealed class NavAgent : Component
     public bool Warp(Vector3 position)
     {
         if (!position.IsFinite()) throw new ArgumentException($"Warp position must be finite, got {position}.", nameof(position));
-        if (!Navigation.SamplePosition(position, MathF.Max(2f, _radius * 4f), out var p)) return false;
+        if (!Navigation.SamplePosition(position, SnapDistance, out var p)) return false;
         ClearPath();
         _velocity = Vector3.Zero;
-        Transform.Position = p + Vector3.UnitY * _heightOffset;
-        _onArea = true;
-        _snapPending = false;
+        PlaceOnArea(p);
         return true;
     }
 
@@ -193,9 +191,7 @@ public sealed class NavAgent : Component
         if (!_snapPending || !IsActiveAndEnabled) return false;
         if (Navigation.SamplePosition(GroundPosition, 2f, out var p))
         {
-            _onArea = true;
-            _snapPending = false;
-            Transform.Position = p + Vector3.UnitY * _heightOffset;
+            PlaceOnArea(p);
             return true;
         }
         if (warn)
@@ -204,6 +200,13 @@ public sealed class NavAgent : Component
             Log.Warning($"The agent on '{SceneObject.Name}' is not close to a walkable area.");
         }
         return false;
+    }
+
+    private void PlaceOnArea(Vector3 ground)
+    {
+        _onArea = true;
+        _snapPending = false;
+        Transform.Position = ground + Vector3.UnitY * _heightOffset;
     }
 
     protected internal override void OnDisable()
@@ -222,7 +225,7 @@ public sealed class NavAgent : Component
         if (dt <= 0f) return;
         var pos = GroundPosition;
         var desired = Vector3.Zero;
-        if (_hasPath && !_stopped)
+        if (HasPath && !_stopped)
         {
             while (_next < _corners.Count - 1 && Flat(_corners[_next] - pos).LengthSquared() < 0.01f) _next++;
             float remaining = RemainingDistance;

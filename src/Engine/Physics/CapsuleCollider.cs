@@ -13,23 +13,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radiusLocal;
-        set
-        {
-            CheckPositive(value, nameof(Radius), this);
-            _radiusLocal = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radiusLocal, value, nameof(Radius));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            CheckPositive(value, nameof(Height), this);
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _height, value, nameof(Height));
     }
 
     public int Direction
@@ -68,12 +58,6 @@ public sealed class CapsuleCollider : Collider
                 axis = Vector3.UnitY;
                 break;
         }
-        _radius = _radiusLocal * radiusScale;
-        float halfSeg = MathF.Max(0f, _height * axisScale * 0.5f - _radius);
-        var dir = Vector3.Transform(axis, _rot);
-        _p0 = _pos - dir * halfSeg;
-        _p1 = _pos + dir * halfSeg;
-        var r = new Vector3(_radius);
-        _bounds = Bounds.FromMinMax(Vector3.Min(_p0, _p1) - r, Vector3.Max(_p0, _p1) + r);
+        SetCapsule(_pos, axis, axisScale, radiusScale, _radiusLocal, _height);
     }
 }

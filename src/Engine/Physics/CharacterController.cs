@@ -26,24 +26,14 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => _radiusLocal;
-        set
-        {
-            CheckPositive(value, nameof(Radius), this);
-            _radiusLocal = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radiusLocal, value, nameof(Radius));
     }
 
     /// <summary>Full height, caps included.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            CheckPositive(value, nameof(Height), this);
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _height, value, nameof(Height));
     }
 
     /// <summary>Steepest walkable slope in degrees (0..90).</summary>
@@ -93,14 +83,7 @@ public sealed class CharacterController : Collider
     private void Place(Vector3 centre)
     {
         _pos = centre;
-        float rs = MathF.Max(SafeScale(_scale.X), SafeScale(_scale.Z));
-        _radius = _radiusLocal * rs;
-        float half = MathF.Max(0f, _height * SafeScale(_scale.Y) * 0.5f - _radius);
-        var up = Vector3.Transform(Vector3.UnitY, _rot);
-        _p0 = centre - up * half;
-        _p1 = centre + up * half;
-        var r = new Vector3(_radius);
-        _bounds = Bounds.FromMinMax(Vector3.Min(_p0, _p1) - r, Vector3.Max(_p0, _p1) + r);
+        SetCapsule(centre, Vector3.UnitY, SafeScale(_scale.Y), MathF.Max(SafeScale(_scale.X), SafeScale(_scale.Z)), _radiusLocal, _height);
     }
 
     /// <summary>Moves by a displacement, sliding along surfaces; returns where it touched.</summary>
@@ -167,10 +150,7 @@ public sealed class CharacterController : Collider
         var flags = MoveHits.None;
         for (int iter = 0; iter < 4; iter++)
         {
-            Place(centre);
-            var query = _bounds;
-            query.Expand(_skinWidth * 2f);
-            var near = PhysicsWorld.Nearby(query);
+            var near = NearbyAt(centre);
             float deepest = 0f;
             var push = Vector3.Zero;
             var m = default(Manifold);
@@ -210,10 +190,7 @@ public sealed class CharacterController : Collider
     private MoveHits Touching(Vector3 centre, float walkable)
     {
         var saved = _pos;
-        Place(centre);
-        var query = _bounds;
-        query.Expand(_skinWidth * 2f);
-        var near = PhysicsWorld.Nearby(query);
+        var near = NearbyAt(centre);
         var flags = MoveHits.None;
         var m = default(Manifold);
         for (int i = 0; i < near.Count; i++)
@@ -225,6 +202,15 @@ public sealed class CharacterController : Collider
         }
         Place(saved);
         return flags;
+    }
+
+    /// <summary>Places the capsule at a centre and lists the colliders within reach of its skin.</summary>
+    private List<Collider> NearbyAt(Vector3 centre)
+    {
+        Place(centre);
+        var query = _bounds;
+        query.Expand(_skinWidth * 2f);
+        return PhysicsWorld.Nearby(query);
     }
 
     private static MoveHits Classify(Vector3 n, float walkable) =>

@@ -58,11 +58,7 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set
-        {
-            _useGravity = value;
-            WakeUp();
-        }
+        set => SetAndWake(ref _useGravity, value);
     }
 
     public bool IsKinematic
@@ -85,66 +81,40 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => _drag;
-        set
-        {
-            CheckNonNegative(value, nameof(Drag));
-            _drag = value;
-        }
+        set => _drag = NonNegative(value, nameof(Drag));
     }
 
     public float AngularDrag
     {
         get => _angularDrag;
-        set
-        {
-            CheckNonNegative(value, nameof(AngularDrag));
-            _angularDrag = value;
-        }
+        set => _angularDrag = NonNegative(value, nameof(AngularDrag));
     }
 
     /// <summary>Cap on the angular speed, radians per second.</summary>
     public float MaxAngularVelocity
     {
         get => _maxAngularVelocity;
-        set
-        {
-            CheckNonNegative(value, nameof(MaxAngularVelocity));
-            _maxAngularVelocity = value;
-        }
+        set => _maxAngularVelocity = NonNegative(value, nameof(MaxAngularVelocity));
     }
 
     public RigidbodyConstraints Constraints
     {
         get => _constraints;
-        set
-        {
-            _constraints = value;
-            WakeUp();
-        }
+        set => SetAndWake(ref _constraints, value);
     }
 
     /// <summary>Metres per second. Setting it wakes the body.</summary>
     public Vector3 Velocity
     {
         get => _velocity;
-        set
-        {
-            CheckFinite(value, nameof(Velocity));
-            _velocity = value;
-            WakeUp();
-        }
+        set => SetAndWake(ref _velocity, Finite(value, nameof(Velocity)));
     }
 
     /// <summary>Radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
         get => _angularVelocity;
-        set
-        {
-            CheckFinite(value, nameof(AngularVelocity));
-            _angularVelocity = value;
-            WakeUp();
-        }
+        set => SetAndWake(ref _angularVelocity, Finite(value, nameof(AngularVelocity)));
     }
 
     /// <summary>The body's position (its transform's); setting it teleports.</summary>
@@ -290,13 +260,27 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDestroy() => PhysicsWorld.RemoveBody(this);
 
+    /// <summary>A setting that changes how the body moves: a sleeping body wakes to take it in.</summary>
+    private void SetAndWake<T>(ref T field, T value)
+    {
+        field = value;
+        WakeUp();
+    }
+
     private void CheckFinite(Vector3 v, string what)
     {
         if (!v.IsFinite()) throw new ArgumentException($"{what} for the body on '{SceneObject?.Name}' must be finite, got {v}.");
     }
 
-    private void CheckNonNegative(float v, string what)
+    private Vector3 Finite(Vector3 v, string what)
+    {
+        CheckFinite(v, what);
+        return v;
+    }
+
+    private float NonNegative(float v, string what)
     {
         if (!float.IsFinite(v) || v < 0f) throw new ArgumentOutOfRangeException(what, $"{what} of the body on '{SceneObject?.Name}' must be finite and >= 0, got {v}.");
+        return v;
     }
 }

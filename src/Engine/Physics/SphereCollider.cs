@@ -8,12 +8,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radiusLocal;
-        set
-        {
-            CheckPositive(value, nameof(Radius), this);
-            _radiusLocal = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radiusLocal, value, nameof(Radius));
     }
 
     internal override ShapeKind Kind => ShapeKind.Sphere;

@@ -70,29 +70,18 @@ public static class MathSugar
     // Each search starts from the first element (so the input must not be empty) and keeps a later one
     // only when it is strictly nearer: the first of equally near elements wins.
 
-    public static Transform Closest(this Transform from, Transform[] to)
+    // The first element is read by the caller, so an empty input fails as its own indexer does.
+    public static Transform Closest(this Transform from, Transform[] to) => Nearest(to[0], to, from);
+
+    public static Transform Closest(this Transform from, List<Transform> to) =>
+        Nearest(to[0], System.Runtime.InteropServices.CollectionsMarshal.AsSpan(to), from);
+
+    private static Transform Nearest(Transform first, ReadOnlySpan<Transform> to, Transform from)
     {
-        var best = to[0];
+        var best = first;
         float bestSq = float.MaxValue;
         var origin = from.Position;
         for (int i = 0; i < to.Length; i++)
-        {
-            float sq = Vector3.DistanceSquared(origin, to[i].Position);
-            if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = to[i];
-            }
-        }
-        return best;
-    }
-
-    public static Transform Closest(this Transform from, List<Transform> to)
-    {
-        var best = to[0];
-        float bestSq = float.MaxValue;
-        var origin = from.Position;
-        for (int i = 0; i < to.Count; i++)
         {
             float sq = Vector3.DistanceSquared(origin, to[i].Position);
             if (sq < bestSq)

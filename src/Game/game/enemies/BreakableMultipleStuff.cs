@@ -8,12 +8,7 @@ public class BreakableMultipleStuff : BreakableStuff
 
     public override void GetHit(int damage)
     {
-        _level -= 1;
-        if (_level <= 0)
-        {
-            OnKilled();
-            return;
-        }
+        if (LosePoints(1)) return;
         Shake(_shakeValue, linked: false);
         if (_sliceObject.Count > 1)
         {

@@ -26,13 +26,17 @@ public class BreakableStuff : Component
 
     public virtual void GetHit(int damage)
     {
-        _level -= 1;
-        if (_level <= 0)
-        {
-            OnKilled();
-            return;
-        }
+        if (LosePoints(1)) return;
         Shake(ShakeStrength, linked: false);
+    }
+
+    /// <summary>Takes points off the level; at 0 or below the object is killed and true comes back.</summary>
+    protected bool LosePoints(int points)
+    {
+        _level -= points;
+        if (_level > 0) return false;
+        OnKilled();
+        return true;
     }
 
     public virtual void OnKilled()

@@ -40,12 +40,7 @@ public class EnemyHitDetection : BreakableStuff
             OnGetHit?.Invoke(0);
             return;
         }
-        _level -= damage;
-        if (_level <= 0)
-        {
-            OnKilled();
-            return;
-        }
+        if (LosePoints(damage)) return;
         Shake(ShakeStrength, linked: true);
         OnGetHit?.Invoke(damage);
     }
