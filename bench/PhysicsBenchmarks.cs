@@ -50,7 +50,12 @@ public class PhysicsPileBenchmarks
             _bodies.Add(o.Add<Rigidbody>());
             _start[i] = p;
         }
-        for (int i = 0; i < 5; i++) PhysicsWorld.Step(0.02f);
+        // Run every path of the step a few hundred times so the measured steps see optimised code.
+        for (int rep = 0; rep < 2; rep++)
+        {
+            Drop();
+            for (int i = 0; i < 200; i++) PhysicsWorld.Step(0.02f);
+        }
     }
 
     [GlobalCleanup]
