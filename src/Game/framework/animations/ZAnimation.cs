@@ -245,14 +245,16 @@ public abstract class ZAnimation : Component
     }
 
     /// <summary>
-    /// A cycle delay drawn above 0 ends the cycling (the current half plays out); otherwise the tween
-    /// pauses. Null without a tween.
+    /// Ends the cycling, the current half playing out when a cycle delay drawn from its range is above 0;
+    /// otherwise the tween also pauses where it stands. Null without a tween.
     /// </summary>
     public ZAnimation? Stop()
     {
         if (!HasTween) return null;
-        if (ZMath.RandomFloat(DelayBetweenCycles) > 0f) StopRoutine(_loopCoroutine);
-        else _currentTween.Pause();
+        bool letHalfFinish = ZMath.RandomFloat(DelayBetweenCycles) > 0f;
+        // Either way the cycling ends: the loop's next step would play a paused tween again.
+        StopRoutine(_loopCoroutine);
+        if (!letHalfFinish) _currentTween.Pause();
         return this;
     }
 
@@ -340,6 +342,8 @@ public abstract class ZAnimation : Component
     /// </summary>
     protected void InitAnimation()
     {
+        if (_ease == Ease.Custom && curve is null)
+            throw new InvalidOperationException($"{GetType().Name} on '{Name}' eases by a curve (ease 37) but has no curve.");
         if (!_isCustomDuration) _calculatedDuration = -1f;
         _tickRelay ??= BroadcastTick;
         if (HasTween)
@@ -352,10 +356,8 @@ public abstract class ZAnimation : Component
         t.WhenUpdated(_tickRelay).LinkedTo(SceneObject);
         if (_isRelative) t.AsRelative();
         t.KillWhenDone(false);
-        if (_ease == Ease.Custom)
-            t.Eased(curve ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' eases by a curve (ease 37) but has no curve."));
-        else
-            t.Eased(_ease);
+        if (_ease == Ease.Custom) t.Eased(curve!);
+        else t.Eased(_ease);
         if (_destroyOnFinish && _loops == 1) t.WhenCompleted(_destroySelf ??= DestroySelf);
         if (isIncremental) t.Looped(-1, LoopKind.Incremental);
         t.Pause();
