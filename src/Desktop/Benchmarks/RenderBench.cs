@@ -112,7 +112,7 @@ internal static class RenderBench
             var o = Primitives.Create(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere, name: $"Item {i}");
             o.Transform.Position = new Vector3((i % side) * spacing - half, 0.5f, (i / side) * spacing - half);
             o.Get<MeshRenderer>()!.SharedMaterial = materials[i % materials.Length];
-            o.Add<DemoMotion>().Spin = new Vector3(0f, 30f + (i % 7) * 10f, 0f);
+            o.Add<BenchMotion>().Spin = new Vector3(0f, 30f + (i % 7) * 10f, 0f);
         }
     }
 }

@@ -8,8 +8,7 @@ internal static class SceneBoot
 {
     /// <summary>
     /// Runs the game's and the content's module initializers (they wire the game's start-up hook and
-    /// register the content's scenes, and would otherwise wait until one of their types is touched),
-    /// then falls back to the host's demo scene when the content brings no scene.
+    /// register the content's scenes, and would otherwise wait until one of their types is touched).
     /// </summary>
     public static void FillCatalog()
     {
@@ -17,7 +16,6 @@ internal static class SceneBoot
         Initialize("Skerry.Content");
         // A module initializer runs once per process: after an engine reset the content fills the catalog here.
         if (Scenes.Count == 0) Skerry.Content.GameContent.Install();
-        if (Scenes.Count == 0) DemoScene.Register();
     }
 
     /// <summary>
@@ -39,7 +37,7 @@ internal static class SceneBoot
         }
         catch (FileNotFoundException)
         {
-            // Not shipped with this build: the demo scene still gives the window something to show.
+            // Not shipped with this build: the catalog stays empty and loading says so.
         }
     }
 
