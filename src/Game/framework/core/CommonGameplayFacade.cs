@@ -50,6 +50,9 @@ public static class CommonGameplayFacade
     /// <summary>The gameplay settings asset (level templates among them).</summary>
     public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;
 
+    /// <summary>The vibration presets; not kept here, so run-time edits of the asset show at the next vibration.</summary>
+    public static HapticSettings _hapticData => SingletonData<HapticSettings>.Instance;
+
     /// <summary>The framework's switches; not kept here, so run-time edits of the asset show everywhere.</summary>
     public static CoreSettings _coreData => SingletonData<CoreSettings>.Instance;
 
