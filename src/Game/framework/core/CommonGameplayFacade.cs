@@ -18,6 +18,7 @@ public static class CommonGameplayFacade
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
+    private static CamerasHasher? __camerasHasher;
 
     static CommonGameplayFacade()
     {
@@ -29,6 +30,7 @@ public static class CommonGameplayFacade
             __db = null;
             __level = null;
             __player = null;
+            __camerasHasher = null;
         });
     }
 
@@ -46,6 +48,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's player marker; null when the scene has none.</summary>
     public static Player? _player => Found(ref __player);
+
+    /// <summary>The scene's camera registry; null when the scene has none.</summary>
+    public static CamerasHasher? _camerasHasher => Found(ref __camerasHasher);
 
     /// <summary>The gameplay settings asset (level templates among them).</summary>
     public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;
