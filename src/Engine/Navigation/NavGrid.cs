@@ -74,12 +74,12 @@ internal sealed class NavGrid
                 var top = new Vector3(MinX + (x + 0.5f) * Cell, TopY, MinZ + (z + 0.5f) * Cell);
                 Raw[i] = false;
                 Height[i] = float.NaN;
-                if (!PhysicsWorld.Raycast(top, -Vector3.UnitY, depth, s.GroundLayers, false, out var hit, staticOnly: true)) continue;
+                if (!PhysicsQueries.Raycast(top, -Vector3.UnitY, depth, s.GroundLayers, false, out var hit, staticOnly: true)) continue;
                 Height[i] = hit.Point.Y;
                 if (hit.Normal.Y < minUp) continue;
                 // Head room: nothing solid within the agent's height above the surface.
                 var foot = hit.Point + Vector3.UnitY * 0.05f;
-                if (PhysicsWorld.Raycast(foot, Vector3.UnitY, s.AgentHeight, s.GroundLayers, false, out _, staticOnly: true)) continue;
+                if (PhysicsQueries.Raycast(foot, Vector3.UnitY, s.AgentHeight, s.GroundLayers, false, out _, staticOnly: true)) continue;
                 Raw[i] = true;
             }
         Erode(x0, z0, x1, z1, s);

@@ -124,10 +124,10 @@ public static class Navigation
 
     private static void Refresh(bool sync = true)
     {
-        if (sync) PhysicsWorld.EnsureQueryable();
-        if (!_full && _builtVersion == PhysicsWorld.StaticVersion) return;
+        if (sync) ColliderSync.SyncForQuery();
+        if (!_full && _builtVersion == ColliderSync.StaticVersion) return;
         Scratch.Clear();
-        PhysicsWorld.GetStaticColliders(Scratch);
+        PhysicsQueries.GetStaticColliders(Scratch);
         bool any = false;
         var area = default(Bounds);
         foreach (var c in Scratch)
@@ -138,10 +138,10 @@ public static class Navigation
             any = true;
         }
         Scratch.Clear();
-        _builtVersion = PhysicsWorld.StaticVersion;
-        var region = PhysicsWorld.StaticDirtyRegion;
-        bool hasRegion = PhysicsWorld.HasStaticDirtyRegion;
-        PhysicsWorld.HasStaticDirtyRegion = false;
+        _builtVersion = ColliderSync.StaticVersion;
+        var region = ColliderSync.StaticDirtyRegion;
+        bool hasRegion = ColliderSync.HasStaticDirtyRegion;
+        ColliderSync.HasStaticDirtyRegion = false;
         if (!any)
         {
             Grid.W = Grid.H = 0;

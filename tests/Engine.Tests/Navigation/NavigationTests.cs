@@ -209,4 +209,26 @@ public class NavigationTests
         Assert.True(a.SetDestination(new Vector3(3, 0, 3)));
         Assert.Empty(world.Errors);
     }
+
+    [Theory]
+    [InlineData(false)] // the platform is new: never filed in the broadphase
+    [InlineData(true)] // the platform was filed by a step, then moved before the ray cast
+    public void APlatformMovedTwiceBetweenStepsIsWalkableWhereItEnds(bool filedByAStep)
+    {
+        using var world = new TestWorld();
+        var platform = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "platform");
+        if (filedByAStep) world.Step();
+        var t = platform.Transform;
+        t.Position = new Vector3(20, -0.5f, 0);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(platform, hit.Collider);
+        Assert.True(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+        t.Position = new Vector3(40, -0.5f, 0);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(40, 5, 0), -Vector3.UnitY), out hit));
+        Assert.Same(platform, hit.Collider);
+        Assert.False(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out _));
+        Assert.True(Navigation.IsWalkable(new Vector3(40, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vector3(0, 0, 0)));
+    }
 }
