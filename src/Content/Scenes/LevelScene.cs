@@ -56,6 +56,8 @@ public static class LevelScene
 
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
+        hud.AddHealthBar(player.Health);
+        new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         var followObject = new SceneObject("Player Camera");
         followObject.Transform.Rotation = cameraObject.Transform.Rotation;
