@@ -43,7 +43,8 @@ public class MoveByJoystick : Component
         _normalSpeed = _currentSpeed = _speed;
         if (Preferences.HasKey(SpeedLevelKey))
         {
-            _currentspeedLevel = Preferences.GetInt(SpeedLevelKey);
+            // A hand-edited level outside what can be bought would drive the body backwards or beyond any speed.
+            _currentspeedLevel = Preferences.GetIntInRange(SpeedLevelKey, 0, 0, Math.Max(0, _maxSpeedLevel));
             // Bought levels take effect only from the level's load on; until then the base speed drives.
             _currentSpeed = _normalSpeed + _speedUpgradeStep * _currentspeedLevel;
         }
