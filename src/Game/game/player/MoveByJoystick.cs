@@ -165,10 +165,10 @@ public class MoveByJoystick : Component
         EndFreeze();
     }
 
-    /// <summary>Any freeze routine that ends unfreezes, except during a run.</summary>
+    /// <summary>Any freeze routine that ends unfreezes, except during a run and after the end of the level.</summary>
     private void EndFreeze()
     {
-        if (!_isRunOnBridge) _isFreezInput = false;
+        if (!_isRunOnBridge && !_isEndLevel) _isFreezInput = false;
     }
 
     /// <summary>The freeze routine as a reusable object; only one contact freeze runs at a time.</summary>
@@ -266,7 +266,8 @@ public class MoveByJoystick : Component
     public void OnStoptRunOnBridge()
     {
         _isRunOnBridge = false;
-        _isFreezInput = false;
+        // A run that ends behind the lose or win screen leaves input frozen for good.
+        if (!_isEndLevel) _isFreezInput = false;
     }
 
     /// <summary>Frozen for good: nothing clears the flags of a finish run. The win comes when the player arrives.</summary>
