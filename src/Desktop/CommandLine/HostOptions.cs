@@ -18,6 +18,7 @@ internal sealed class HostOptions
           --scene NAME        start in the scene NAME instead of the first one
           --bench-render      draw generated scenes of 100, 400 and 1600 mesh renderers and report timings
           --check-image PATH  exit 0 when the PNG at PATH holds more than one colour, 1 when it is blank
+                              (2 when PATH is missing or not a PNG)
           -h, --help          show this text
 
         Options that take a value accept "--name value" or "--name=value".

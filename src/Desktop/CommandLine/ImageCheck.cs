@@ -52,14 +52,14 @@ internal static unsafe class ImageCheck
         }
     }
 
-    /// <summary>The <c>--check-image</c> tool: 0 when the picture shows something, 1 when blank or unreadable.</summary>
+    /// <summary>The <c>--check-image</c> tool: 0 when the picture shows something, 1 when blank, 2 when it cannot be read.</summary>
     public static int Run(string path)
     {
         var result = Load(path, out var error);
         if (result is not { } r)
         {
             Console.Error.WriteLine($"check-image: {error}");
-            return 1;
+            return 2;
         }
         string colours = r.Colours >= 4096 ? "4096+" : r.Colours.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Console.WriteLine($"check-image: {path}: {r.Width}x{r.Height}, {colours} colour(s), commonest colour covers {r.DominantShare:P1}");

@@ -20,7 +20,11 @@ public static class Program
             return 0;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (options.CheckImagePath is { } image) return ImageCheck.Run(image);
+        if (options.CheckImagePath is { } image)
+        {
+            if (UsageCheck.ImageProblem(image) is { } notAnImage) return UsageError(notAnImage);
+            return ImageCheck.Run(image);
+        }
 
         if (options.DataDir is { } dataDir)
         {
@@ -39,9 +43,17 @@ public static class Program
         }
         Log.ConsoleOutput = true;
         Log.ConsoleColors = !Console.IsOutputRedirected;
+        // Checked before the window opens or any frame runs.
+        if (UsageCheck.Problem(options) is { } problem) return UsageError(problem);
         if (options.Seed is { } seed) SceneBoot.ApplySeed(seed);
 
         if (options.BenchRender) return RenderBench.Run(options);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+    }
+
+    private static int UsageError(string problem)
+    {
+        Console.Error.WriteLine($"Skerry: {problem}");
+        return 2;
     }
 }

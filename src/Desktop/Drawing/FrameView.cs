@@ -158,6 +158,7 @@ internal sealed class FrameView : IDisposable
 
     public void Dispose()
     {
+        TextDraw.Unload();
         _world.Dispose();
         _targets.Dispose();
     }

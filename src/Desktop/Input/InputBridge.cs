@@ -4,10 +4,15 @@ namespace Skerry.Desktop;
 
 /// <summary>
 /// Turns the window's keyboard and mouse into the engine's raw input, once per frame before the frame
-/// runs. Reading the window and writing the engine are separate, so the conversion runs without a window.
+/// runs. Mouse buttons go through a queue of presses and releases, fed from the X server's button events
+/// where there are any and from the window's button state otherwise. Reading the window and writing the
+/// engine are separate, so the conversion runs without a window.
 /// </summary>
 internal static class InputBridge
 {
+    private static readonly ButtonQueue Buttons = new();
+    private static X11Buttons? _events;
+
     /// <summary>Raw state of one frame in window terms: y down from the top edge.</summary>
     internal struct WindowInput
     {
@@ -21,9 +26,36 @@ internal static class InputBridge
 
     private static readonly bool[] KeysHeld = new bool[(int)Key.RightBracket + 1];
 
+    /// <summary>Connects the button event source for an open window; says which one it uses.</summary>
+    public static void Start()
+    {
+        Buttons.Clear();
+        _events = X11Buttons.Open();
+        Log.Info(_events is null ? "Input: mouse buttons read from the window's state each frame"
+            : "Input: mouse buttons queued from X input events");
+    }
+
+    public static void Stop()
+    {
+        _events?.Dispose();
+        _events = null;
+    }
+
     /// <summary>Reads the window's state and writes it into the engine.</summary>
     public static void Poll()
     {
+        if (_events is not null)
+        {
+            var at = Raylib.GetWindowPosition();
+            _events.Poll(Buttons, ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+        else
+        {
+            Buttons.Push(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+            Buttons.Push(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+            Buttons.Push(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        }
+        Buttons.Advance();
         var keys = KeyMap.Mapped;
         for (int i = 0; i < keys.Length; i++) KeysHeld[(int)keys[i]] = Raylib.IsKeyDown(KeyMap.ToWindow(keys[i]));
         var mouse = Raylib.GetMousePosition();
@@ -33,9 +65,9 @@ internal static class InputBridge
         {
             Mouse = mouse,
             Wheel = onPanel ? 0f : Raylib.GetMouseWheelMove(),
-            Left = !onPanel && Raylib.IsMouseButtonDown(MouseButton.Left),
-            Right = Raylib.IsMouseButtonDown(MouseButton.Right),
-            Middle = Raylib.IsMouseButtonDown(MouseButton.Middle),
+            Left = !onPanel && Buttons.Held(0),
+            Right = Buttons.Held(1),
+            Middle = Buttons.Held(2),
             ScreenHeight = Raylib.GetScreenHeight(),
         };
         Write(raw, KeysHeld);

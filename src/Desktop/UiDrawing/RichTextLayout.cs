@@ -14,7 +14,7 @@ internal sealed class RichTextLayout
     /// <summary>A line: its content width (trailing spaces not counted), height and top (from the first line's top).</summary>
     public readonly record struct Line(float Width, float Height, float Top, float MaxSize);
 
-    public delegate float Measure(ReadOnlySpan<char> text, float size);
+    public delegate float Measure(ReadOnlySpan<char> text, float size, bool bold, bool italic);
 
     private readonly List<Piece> _pieces = new();
     private readonly List<Line> _lines = new();
@@ -111,7 +111,8 @@ internal sealed class RichTextLayout
             int run = RunAt(runs, at);
             int stop = run >= 0 ? Math.Min(end, runs[run].Start + runs[run].Length) : NextRunStart(runs, at, end);
             float size = baseSize * (run >= 0 ? runs[run].SizeScale : 1f);
-            float w = measure(plain.AsSpan(at, stop - at), size);
+            var style = run >= 0 ? runs[run] : default;
+            float w = measure(plain.AsSpan(at, stop - at), size, style.Bold, style.Italic);
             _pieces.Add(new Piece(line, x, w, at, stop - at, run, size));
             x += w;
             if (content || size > lineMax) lineMax = MathF.Max(lineMax, size);
@@ -128,7 +129,8 @@ internal sealed class RichTextLayout
         {
             int run = RunAt(runs, at);
             int stop = run >= 0 ? Math.Min(end, runs[run].Start + runs[run].Length) : NextRunStart(runs, at, end);
-            w += measure(plain.AsSpan(at, stop - at), baseSize * (run >= 0 ? runs[run].SizeScale : 1f));
+            var style = run >= 0 ? runs[run] : default;
+            w += measure(plain.AsSpan(at, stop - at), baseSize * (run >= 0 ? style.SizeScale : 1f), style.Bold, style.Italic);
             at = stop;
         }
         return w;

@@ -17,7 +17,7 @@ internal sealed class UiRenderer
     private readonly RichTextLayout _text = new();
     private readonly RenderTargets _targets;
     private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
-    private static readonly RichTextLayout.Measure MeasureText = static (text, size) => TextDraw.Measure(text, size).X;
+    private static readonly RichTextLayout.Measure MeasureText = static (text, size, bold, italic) => TextDraw.Measure(text, size, bold, italic).X;
 
     public UiRenderer(RenderTargets targets) => _targets = targets;
 
@@ -246,9 +246,7 @@ internal sealed class UiRenderer
             var c = run.Color ?? baseColor;
             var color = RlColors.ToRaylib(c.WithAlpha((run.Color is { } tag ? tag.A : 1f) * alpha));
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            TextDraw.Draw(text, at, piece.Size, color);
-            // Bold: a second pass a pixel over; the default font has no bold face.
-            if (run.Bold) TextDraw.Draw(text, at + new Vector2(MathF.Max(1f, piece.Size / 24f), 0f), piece.Size, color);
+            TextDraw.Draw(text, at, piece.Size, color, run.Bold, run.Italic);
             float thickness = MathF.Max(1f, piece.Size / 14f);
             if (run.Underline) Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y + piece.Size * 0.95f, piece.Width, thickness), color);
             if (run.Strikethrough) Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y + piece.Size * 0.5f, piece.Width, thickness), color);

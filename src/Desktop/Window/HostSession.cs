@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skerry.Desktop;
 
 /// <summary>What the window run and the headless run share: the start scene, when to stop, the exit.</summary>
@@ -9,12 +11,15 @@ internal sealed class HostSession : IDisposable
     private readonly HostOptions _options;
     private volatile bool _interrupted;
     private Skerry.Content.AutoplayBot? _bot;
+    private readonly PosixSignalRegistration? _terminate;
 
     private HostSession(HostOptions options)
     {
         _options = options;
         Summary = new RunSummary();
         Console.CancelKeyPress += OnCancel;
+        // A terminate request ends the run the same clean way as Ctrl+C.
+        if (!OperatingSystem.IsWindows()) _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
     }
 
     public RunSummary Summary { get; }
@@ -78,9 +83,17 @@ internal sealed class HostSession : IDisposable
         _interrupted = true;
     }
 
+    private void OnTerminate(PosixSignalContext context)
+    {
+        if (_interrupted) return;
+        context.Cancel = true;
+        _interrupted = true;
+    }
+
     public void Dispose()
     {
         Console.CancelKeyPress -= OnCancel;
+        _terminate?.Dispose();
         Summary.Dispose();
     }
 }

@@ -79,6 +79,7 @@ internal sealed class WindowHost
             if (session is null) return 1;
             using var audio = AudioBridge.Start();
             _view = new FrameView();
+            if (!_options.Autoplay) InputBridge.Start();
             double last = _clock.Elapsed.TotalSeconds;
             bool first = true;
             while (!session.ShouldStop() && !Raylib.WindowShouldClose())
@@ -118,6 +119,7 @@ internal sealed class WindowHost
         finally
         {
             _view?.Dispose();
+            InputBridge.Stop();
             Raylib.CloseWindow();
         }
         return exit;
