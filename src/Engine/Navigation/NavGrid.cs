@@ -85,7 +85,7 @@ internal sealed class NavGrid
         z1 = Math.Min(H - 1, z1);
         if (x0 > x1 || z0 > z1) return;
         _ground.Clear();
-        PhysicsWorld.GetStaticColliders(_ground);
+        PhysicsQueries.GetStaticColliders(_ground);
         for (int i = _ground.Count - 1; i >= 0; i--)
         {
             var c = _ground[i];

@@ -100,7 +100,7 @@ public static class Navigation
     }
 
     /// <summary>Whether the area is up to date with the level's static colliders as last seen.</summary>
-    internal static bool IsBuilt => !_full && _builtVersion == PhysicsWorld.StaticVersion;
+    internal static bool IsBuilt => !_full && _builtVersion == ColliderSync.StaticVersion;
 
     internal static void SceneLoaded(Scene scene)
     {
@@ -152,10 +152,10 @@ public static class Navigation
 
     private static void Refresh(bool sync = true)
     {
-        if (sync) PhysicsWorld.EnsureQueryable();
-        if (!_full && _builtVersion == PhysicsWorld.StaticVersion) return;
+        if (sync) ColliderSync.SyncForQuery();
+        if (!_full && _builtVersion == ColliderSync.StaticVersion) return;
         Scratch.Clear();
-        PhysicsWorld.GetStaticColliders(Scratch);
+        PhysicsQueries.GetStaticColliders(Scratch);
         bool any = false;
         var area = default(Bounds);
         foreach (var c in Scratch)
@@ -166,10 +166,10 @@ public static class Navigation
             any = true;
         }
         Scratch.Clear();
-        _builtVersion = PhysicsWorld.StaticVersion;
-        var region = PhysicsWorld.StaticDirtyRegion;
-        bool hasRegion = PhysicsWorld.HasStaticDirtyRegion;
-        PhysicsWorld.HasStaticDirtyRegion = false;
+        _builtVersion = ColliderSync.StaticVersion;
+        var region = ColliderSync.StaticDirtyRegion;
+        bool hasRegion = ColliderSync.HasStaticDirtyRegion;
+        ColliderSync.HasStaticDirtyRegion = false;
         if (!any)
         {
             Grid.W = Grid.H = 0;

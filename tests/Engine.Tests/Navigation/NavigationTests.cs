@@ -244,9 +244,9 @@ public class NavigationTests
             {
                 int i = g.Index(x, z);
                 var top = new Vector3(g.MinX + (x + 0.5f) * g.Cell, g.TopY, g.MinZ + (z + 0.5f) * g.Cell);
-                bool down = PhysicsWorld.Raycast(top, -Vector3.UnitY, g.TopY - g.BottomY, Navigation.GroundLayers, false, out var hit, staticOnly: true);
+                bool down = PhysicsQueries.Raycast(top, -Vector3.UnitY, g.TopY - g.BottomY, Navigation.GroundLayers, false, out var hit, staticOnly: true);
                 bool raw = down && hit.Normal.Y >= minUp
-                           && !PhysicsWorld.Raycast(hit.Point + Vector3.UnitY * 0.05f, Vector3.UnitY, Navigation.AgentHeight, Navigation.GroundLayers, false, out _, staticOnly: true);
+                           && !PhysicsQueries.Raycast(hit.Point + Vector3.UnitY * 0.05f, Vector3.UnitY, Navigation.AgentHeight, Navigation.GroundLayers, false, out _, staticOnly: true);
                 Assert.True(down ? g.Height[i] == hit.Point.Y : float.IsNaN(g.Height[i]), $"cell {x},{z}: height {g.Height[i]}, ray {(down ? hit.Point.Y : float.NaN)}");
                 Assert.True(raw == g.Raw[i], $"cell {x},{z} at {top}: walkable {g.Raw[i]}, rays say {raw}");
                 if (raw) walkable++;
@@ -286,5 +286,27 @@ public class NavigationTests
         Assert.NotNull(SceneObject.FindByName("player"));
         Assert.Contains(world.Errors, e => e.Contains("Level") && e.Contains("Navigation.CellSize"));
         Assert.Throws<InvalidOperationException>(() => Navigation.IsWalkable(Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(false)] // the platform is new: never filed in the broadphase
+    [InlineData(true)] // the platform was filed by a step, then moved before the ray cast
+    public void APlatformMovedTwiceBetweenStepsIsWalkableWhereItEnds(bool filedByAStep)
+    {
+        using var world = new TestWorld();
+        var platform = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "platform");
+        if (filedByAStep) world.Step();
+        var t = platform.Transform;
+        t.Position = new Vector3(20, -0.5f, 0);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(platform, hit.Collider);
+        Assert.True(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+        t.Position = new Vector3(40, -0.5f, 0);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(40, 5, 0), -Vector3.UnitY), out hit));
+        Assert.Same(platform, hit.Collider);
+        Assert.False(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out _));
+        Assert.True(Navigation.IsWalkable(new Vector3(40, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vector3(0, 0, 0)));
     }
 }
