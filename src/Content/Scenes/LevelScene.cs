@@ -27,6 +27,7 @@ public static class LevelScene
         // Enemies walk the islands and bridges, kept off rocks, trees and closed gates.
         Navigation.GroundLayers = ContentLayers.WalkableSampleMask;
         Navigation.AgentRadius = 0.35f;
+        Navigation.BuildOnLoad = true;
         new SceneObject("Game Events").Add<GameEvents>();
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
