@@ -29,6 +29,27 @@ public class AnimationKindsTests
     }
 
     [Fact]
+    public void AHalfMoveStepsBackByTheDestinationBeforeItsFirstPlayAndComesBackToItsPlace()
+    {
+        using var w = new AnimationWorld();
+        var move = w.Add<MovementAnimation>(x =>
+        {
+            x.isEndPointModee = false;
+            x._axis = Axis.Y;
+            x.to = 1f;
+            x._isRelative = true;
+            x._isHalf = true;
+        });
+
+        move.Play();
+        Assert.Equal(new Vector3(0f, -1f, 0f), move.Transform.Position);
+        w.StepSeconds(0.5f);
+        Assert.Equal(-0.5f, move.Transform.Position.Y, 0.08f);
+        w.StepSeconds(0.6f);
+        Assert.Equal(Vector3.Zero, move.Transform.Position);
+    }
+
+    [Fact]
     public void ACustomEndPointSwitchesToEndPointModeAndSurvivesRebuildsWhileARandomOneIsDrawnAgain()
     {
         using var w = new AnimationWorld();

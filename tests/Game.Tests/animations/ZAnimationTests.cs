@@ -33,6 +33,27 @@ public class ZAnimationTests
         Assert.Equal(1.5f, ScaleOf(a), Tolerance);
     }
 
+    [Fact]
+    public void APlayDuringTheStartDelayWaitsTheWholeDelayAgainAsAFirstPlay()
+    {
+        using var w = new AnimationWorld();
+        var a = w.Add<CountingScale>(x =>
+        {
+            x.to = 2f;
+            x.startDelay = 1f;
+        });
+
+        a.Play();
+        w.StepTo(0.5f);
+        a.Play();
+        Assert.Equal(2, a.FirstPlays);
+        w.StepTo(1.4f);
+        Assert.Equal(1f, ScaleOf(a), 1e-4f);
+        w.StepTo(2f);
+        Assert.Equal(1.5f, ScaleOf(a), Tolerance);
+        Assert.Equal(1, a._plays);
+    }
+
     public static TheoryData<int, bool, int> Yoyos => new()
     {
         { 4, true, 1 },
