@@ -18,6 +18,7 @@ public static class CommonGameplayFacade
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
+    private static FlyingUISpawner? __flyingSpawner;
     private static PoolHub? __PoolHub;
     private static CamerasHasher? __camerasHasher;
 
@@ -31,6 +32,7 @@ public static class CommonGameplayFacade
             __db = null;
             __level = null;
             __player = null;
+            __flyingSpawner = null;
             __PoolHub = null;
             __camerasHasher = null;
         });
@@ -50,6 +52,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's player marker; null when the scene has none.</summary>
     public static Player? _player => Found(ref __player);
+
+    /// <summary>The scene's flying-coin spawner; null when the scene has none.</summary>
+    public static FlyingUISpawner? _flyingSpawner => Found(ref __flyingSpawner);
 
     /// <summary>The scene's pool hub; null when the scene has none.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
