@@ -58,6 +58,7 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        FinishScreens.Build(hud);
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         var followObject = new SceneObject("Player Camera");
