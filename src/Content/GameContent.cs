@@ -46,6 +46,7 @@ public static class GameContent
             throw new InvalidOperationException($"The scene catalog already holds {Scenes.Count} scenes; the content's boot scene must be scene 0.");
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
+        Scenes.Add(PlaygroundScene.Name, PlaygroundScene.Build);
     }
 
     private static void Wire()
