@@ -60,7 +60,7 @@ public class Health : SmartScript
 
     public TeamSide TeamSide => _teamSide;
 
-    public bool IsDead => _currentPoints <= 0f;
+    internal bool IsDead => _currentPoints <= 0f;
 
     protected override void OnCreate()
     {
