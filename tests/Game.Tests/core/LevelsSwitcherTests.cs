@@ -204,4 +204,44 @@ public class LevelsSwitcherTests
         Assert.Equal(6, SaveFile.Load("PassedLevels", -1));
         Assert.Equal(-1, SaveFile.Load("LastShuffledIndexLevels", 0));
     }
+
+    [Theory]
+    [InlineData("""{ "levels": [] }""", "no level template")]
+    [InlineData("""{ "levels": [ null ] }""", "entry 0 is null")]
+    [InlineData("""{ "levels": [ "T0", null, "T1" ] }""", "entry 1 is null")]
+    public void AnEmptyListOrANullTemplateIsReportedWhenTheSettingsLoad(string json, string detail)
+    {
+        using var world = new CoreTestWorld();
+        Templates.Register("T0", SceneObject.CreateTemplate("T0"));
+        Templates.Register("T1", SceneObject.CreateTemplate("T1"));
+        SettingsAssets.Unload(typeof(GameplaySettings));
+        using var source = SettingsAssets.AddSource(name => name == "GameplaySettings" ? json : null);
+
+        _ = SettingsAssets.Load<GameplaySettings>();
+
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("'GameplaySettings'", error);
+        Assert.Contains(detail, error);
+    }
+
+    [Fact]
+    public void TheRandomFallbackDrawsOnlyUsableTemplates()
+    {
+        for (int seed = 0; seed < 20; seed++)
+        {
+            using var world = new CoreTestWorld();
+            // The entry in list order is null; the fallback must not draw the other null one either.
+            var levels = new List<SceneObject> { SceneObject.CreateTemplate("T0"), null!, SceneObject.CreateTemplate("T2"), null! };
+            SettingsAssets.Set(new GameplaySettings { levels = levels });
+            SaveFile.Save("PassedLevels", 1);
+            new SceneObject("Progress").Add<GameProgressionDatabase>();
+            EngineRandom.Seed(seed);
+
+            new SceneObject("Switcher").Add<LevelsSwitcher>();
+
+            int made = Assert.Single(Made());
+            Assert.Contains(made, new[] { 0, 2 });
+            Assert.Single(world.Errors);
+        }
+    }
 }
