@@ -132,7 +132,7 @@ public class LevelsSwitcherTests
         SettingsAssets.Set(new GameplaySettings { levels = levels });
         new SceneObject("Progress").Add<GameProgressionDatabase>();
         new SceneObject("Switcher").Add<LevelsSwitcher>();
-        CommonGameplayFacade._stateMachine.Push(new WinState());
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
         Assert.Empty(Made());
         Assert.False(SaveFile.KeyExists("LastShuffledIndexLevels"));
         Assert.False(SaveFile.KeyExists("IsLastLevelWinLevels"));
@@ -173,8 +173,8 @@ public class LevelsSwitcherTests
         void Play(bool win)
         {
             played.Add(Assert.Single(Made()));
-            if (win) CommonGameplayFacade._stateMachine.Push(new WinState());
-            CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+            if (win) CommonGameplayFacade._stateMachine!.Push(new WinState());
+            CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
             world.Step();
         }
 
