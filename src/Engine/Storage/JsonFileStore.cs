@@ -16,6 +16,15 @@ internal sealed class JsonFileStore
     private static readonly List<JsonFileStore> Pending = new();
     private static int _batchDepth;
 
+    static JsonFileStore()
+    {
+        StaticState.Register("StorageBatch", () =>
+        {
+            _batchDepth = 0;
+            Pending.Clear();
+        });
+    }
+
     private readonly string _fileName;
     private readonly string _label;
     private readonly Func<JsonObject, string?>? _validate;

@@ -104,10 +104,20 @@ public class EnemyGroup : Component
     public static bool IsFreeBelowSky(Vector3 position, Transform? own)
     {
         if (own is null) return !Physics.Raycast(position, Vector3.UnitY, SlotRayLength, Physics.DefaultRaycastLayers);
-        foreach (var hit in Physics.RaycastAll(new Ray(position, Vector3.UnitY), SlotRayLength, Physics.DefaultRaycastLayers))
-            if (!hit.Collider.Transform.IsChildOf(own)) return false;
-        return true;
+        // Every hit, so that no number of own colliders can hide another one behind them: a full buffer
+        // may have missed some, so it grows and the ray is cast again.
+        int n;
+        while ((n = Physics.RaycastAll(position, Vector3.UnitY, _slotHits, SlotRayLength, Physics.DefaultRaycastLayers)) == _slotHits.Length)
+            _slotHits = new RaycastHit[_slotHits.Length * 2];
+        bool free = true;
+        for (int i = 0; i < n; i++)
+            if (!_slotHits[i].Collider.Transform.IsChildOf(own)) free = false;
+        Array.Clear(_slotHits, 0, n);
+        return free;
     }
+
+    // Reused from one slot to the next; cleared after use so it keeps no collider alive.
+    private static RaycastHit[] _slotHits = new RaycastHit[32];
 
     // The enemy being placed; its own colliders do not count against its slots.
     [NotCloned] private Transform? _placing;
