@@ -18,6 +18,8 @@ public static class CommonGameplayFacade
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
+    private static PoolHub? __PoolHub;
+    private static CamerasHasher? __camerasHasher;
 
     static CommonGameplayFacade()
     {
@@ -29,6 +31,8 @@ public static class CommonGameplayFacade
             __db = null;
             __level = null;
             __player = null;
+            __PoolHub = null;
+            __camerasHasher = null;
         });
     }
 
@@ -47,8 +51,16 @@ public static class CommonGameplayFacade
     /// <summary>The scene's player marker; null when the scene has none.</summary>
     public static Player? _player => Found(ref __player);
 
+    /// <summary>The scene's pool hub; null when the scene has none.</summary>
+    public static PoolHub? _poolHub => Found(ref __PoolHub);
+    /// <summary>The scene's camera registry; null when the scene has none.</summary>
+    public static CamerasHasher? _camerasHasher => Found(ref __camerasHasher);
+
     /// <summary>The gameplay settings asset (level templates among them).</summary>
     public static GameplaySettings _gameData => SingletonData<GameplaySettings>.Instance;
+
+    /// <summary>The vibration presets; not kept here, so run-time edits of the asset show at the next vibration.</summary>
+    public static HapticSettings _hapticData => SingletonData<HapticSettings>.Instance;
 
     /// <summary>The framework's switches; not kept here, so run-time edits of the asset show everywhere.</summary>
     public static CoreSettings _coreData => SingletonData<CoreSettings>.Instance;
