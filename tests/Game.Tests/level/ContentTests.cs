@@ -51,13 +51,13 @@ public class ContentTests
         int templates = Templates.Names.Count();
         GameContent.Install();
 
-        // The gatherers' meadow comes after the level, so the level keeps build index 1.
-        Assert.Equal(3, Scenes.Count);
+        // Demo scenes load by name only: they take no build index and are not levels.
+        Assert.Equal(2, Scenes.Count);
         Assert.Equal(BootScene.Name, Scenes.NameAt(0));
         Assert.Equal(LevelScene.Name, Scenes.NameAt(1));
-        Assert.Equal(GatherersScene.Name, Scenes.NameAt(2));
-        // The level count is every scene after the boot scene, the meadow included.
-        Assert.Equal(2, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
+        Assert.True(Scenes.Contains(GatherersScene.Name));
+        Assert.Equal(-1, Scenes.IndexOf(GatherersScene.Name));
+        Assert.Equal(1, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
         Assert.Equal(templates, Templates.Names.Count());
     }
 
