@@ -65,12 +65,13 @@ public static class PlayerBuilder
         p.Level._currentLevel = 1;
         p.Level._numberOfKillToLevelUp = 3;
 
-        // The look: a blue body and a head; none of it collides.
-        Looks.Shape(PrimitiveType.Capsule, root.Transform, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+        // The look: a blue body and a head on a pivot the animator's pose moves; none of it collides.
+        var look = new SceneObject("Look", root.Transform).Transform;
+        Looks.Shape(PrimitiveType.Capsule, look, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
             "Player Body", Looks.PlayerBody);
-        Looks.Shape(PrimitiveType.Sphere, root.Transform, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
+        Looks.Shape(PrimitiveType.Sphere, look, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
             "Player Head", Looks.PlayerHead);
-        Looks.Shape(PrimitiveType.Cube, root.Transform, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
+        Looks.Shape(PrimitiveType.Cube, look, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
             "Player Head", Looks.PlayerHead);
 
         var spine = new SceneObject("Spine", root.Transform);
@@ -122,8 +123,24 @@ public static class PlayerBuilder
             hitBox.Size = new Vector3(0.3f, 0.4f, 1.1f);
             hits[i] = bladeObject.Add<WeaponHitCollider>();
             p.Blades[i] = bladeObject.Add<Blade>();
-            Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.1f, 0.04f, 0.9f),
+            // Each blade flashes red in its own copy of the steel on every kill.
+            var bladeMesh = Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.1f, 0.04f, 0.9f),
                 "Steel", Looks.Steel);
+            bladeMesh.Add<BladeEmission>();
+            // The trail at the tip widens as the combo meter fills.
+            var trailObject = new SceneObject("Trail", bladeObject.Transform);
+            trailObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+            var trail = trailObject.Add<TrailRenderer>();
+            trail.Lifetime = 0.22f;
+            trail.StartWidth = 0.3f;
+            trail.EndWidth = 0f;
+            trail.MinVertexDistance = 0.05f;
+            trail.WidthFollowsScale = true;
+            trail.StartColor = new Color(0.85f, 0.95f, 1f, 0.75f);
+            trail.EndColor = new Color(0.4f, 0.7f, 1f, 0f);
+            var trailScale = trailObject.Add<BladesTrailScaler>();
+            trailScale._minScale = 0.6f;
+            trailScale._maxScale = 2f;
 
             var slicerObject = new SceneObject("Slicer", arm.Transform) { Layer = ContentLayers.Weapon };
             var slicerBox = slicerObject.Add<BoxCollider>();
@@ -179,6 +196,21 @@ public static class PlayerBuilder
         animation._animator = animator;
         animation._playerAttack = p.Attack;
         p.Animator = animator;
+        var pose = root.Add<PlayerPose>();
+        pose._animator = animator;
+        pose._body = look;
+
+        // The attack breath: two pitches of one whoosh, alternated by the sound player.
+        var feedback = root.Add<FeedbackPlayer>();
+        foreach (float pitch in new[] { 0.95f, 1.2f })
+        {
+            var entry = feedback.Add<SoundFeedback>();
+            entry.Clip = GameSounds.WhooshSound;
+            entry.Volume = 0.45f;
+            entry.PitchMin = pitch;
+            entry.PitchMax = pitch;
+        }
+        root.Add<SoundPlayer>();
 
         p.Combo = root.Add<ComboCoolDown>();
         p.Combo._proceduralWeaponRotation = p.Weapon;
