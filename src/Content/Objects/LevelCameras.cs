@@ -29,7 +29,7 @@ public static class LevelCameras
         cameras.Add(main);
 
         // The hero shot behind the start window: low, in front of the player, looking back at it.
-        cameras.Add(Follow(rig, "Start Camera", player, new Vector3(22f, 180f, 0f), 9f, new Vector3(0f, 1.2f, 0f), 10));
+        cameras.Add(Follow(rig, "Start Camera", player, new Vector3(25f, 180f, 0f), 11f, new Vector3(0f, -1.2f, 0f), 10));
         // The last kill, close and low while the slow motion plays.
         cameras.Add(Follow(rig, "Last Enemy Camera", player, new Vector3(38f, 0f, 0f), 12f, new Vector3(0f, 1f, 0f), 0));
         // Walking the key to the lock: high and wide, with the way ahead in view.

@@ -124,8 +124,8 @@ public static class PlayerBuilder
             hits[i] = bladeObject.Add<WeaponHitCollider>();
             p.Blades[i] = bladeObject.Add<Blade>();
             // Each blade flashes red in its own copy of the steel on every kill.
-            var bladeMesh = Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.1f, 0.04f, 0.9f),
-                "Steel", Looks.Steel);
+            var bladeMesh = Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.14f, 0.05f, 0.9f),
+                "Blade Steel", Looks.BladeSteel);
             bladeMesh.Add<BladeEmission>();
             // The trail at the tip widens as the combo meter fills.
             var trailObject = new SceneObject("Trail", bladeObject.Transform);
