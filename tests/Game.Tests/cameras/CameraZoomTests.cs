@@ -135,6 +135,36 @@ public class CameraZoomTests
         Assert.Equal(16f, framing.CameraDistance, 3);
     }
 
+    private sealed class EnableInFrame : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void OnFrame()
+        {
+            Target?.SetActive(true);
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void AZoomReachingToolsThatHaveNotStartedYetStillLands()
+    {
+        using var world = new TestWorld(frameDelta: 0.1f);
+        var (tools, framing) = Tools(world);
+        tools.Enabled = false;
+        var zoomObject = world.Create("Zoom");
+        zoomObject.SetActive(false);
+        var zoom = zoomObject.Add<CameraZoom>();
+        zoom._relativeTo = 2f;
+        zoom._duration = 0.1f;
+        world.Create<EnableInFrame>("Trigger").Target = zoomObject;
+        world.StepSeconds(0.5f);
+        Assert.True(tools.HasStarted);
+        Assert.Equal(1, tools.Transform.ChildCount);
+        Assert.Equal(12f, framing.CameraDistance, 3);
+        Assert.Empty(world.Errors);
+    }
+
     [Fact]
     public void DeferredZoomsSkipDestroyedCamerasAndMissingToolsAreReportedOnce()
     {
