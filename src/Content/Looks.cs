@@ -5,6 +5,7 @@ public static class Looks
 {
     public static readonly Color PlayerBody = new(0.22f, 0.45f, 0.95f);
     public static readonly Color PlayerHead = new(0.98f, 0.82f, 0.66f);
+    public static readonly Color PlayerDead = new(0.36f, 0.36f, 0.4f);
     public static readonly Color Steel = new(0.85f, 0.88f, 0.92f);
     /// <summary>Darker than plain steel, so a blade's red flash shows on it.</summary>
     public static readonly Color BladeSteel = new(0.5f, 0.55f, 0.62f);

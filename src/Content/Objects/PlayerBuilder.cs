@@ -1,4 +1,5 @@
 using Zorvan;
+using Zorvan.Gameplay;
 
 namespace Skerry.Content;
 
@@ -45,7 +46,24 @@ public static class PlayerBuilder
         p.View._viewRadius = 3.2f;
         p.View._viewAngle = 140f;
         p.View._targetMask = ContentLayers.HittableMask;
-        root.Add<CollidedEnemy>();
+        // Entries 0 and 1 are the alternating attack sounds; entry 2 is the punch of a contact hit.
+        var feedbacks = root.Add<FeedbackPlayer>();
+        var first = feedbacks.Add<SoundFeedback>();
+        first.Clip = GameSounds.WhooshSound;
+        first.Volume = 0.45f;
+        var second = feedbacks.Add<SoundFeedback>();
+        second.Clip = GameSounds.WhooshSound;
+        second.Volume = 0.45f;
+        second.PitchMin = second.PitchMax = 1.15f;
+        var contactPunch = feedbacks.Add<ScalePunchFeedback>();
+        contactPunch.Label = "Contact Hit";
+        contactPunch.Punch = new Vector3(0.15f, -0.1f, 0.15f);
+        contactPunch.Seconds = 0.25f;
+        p.Feedbacks = feedbacks;
+        p.Contact = root.Add<CollidedEnemy>();
+        // A 60 N shove for one step of contact, three times that from an enemy above the player's level.
+        p.Contact._collisionForceLow = 0.06f;
+        p.Contact._collisionForceHigh = 1f;
         root.Add<OutOfBoundsRespawn>();
         var keys = root.Add<KeyCollector>();
         var keyPivot = new SceneObject("Key Pivot", root.Transform).Transform;
@@ -65,14 +83,28 @@ public static class PlayerBuilder
         p.Level._currentLevel = 1;
         p.Level._numberOfKillToLevelUp = 3;
 
-        // The look: a blue body and a head on a pivot the animator's pose moves; none of it collides.
-        var look = new SceneObject("Look", root.Transform).Transform;
-        Looks.Shape(PrimitiveType.Capsule, look, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+        // The look: a blue body and a head under one pivot, hidden at death; none of it collides.
+        var visual = new SceneObject("Visual", root.Transform);
+        contactPunch.Target = visual.Transform;
+        Looks.Shape(PrimitiveType.Capsule, visual.Transform, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
             "Player Body", Looks.PlayerBody);
-        Looks.Shape(PrimitiveType.Sphere, look, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
+        Looks.Shape(PrimitiveType.Sphere, visual.Transform, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
             "Player Head", Looks.PlayerHead);
-        Looks.Shape(PrimitiveType.Cube, look, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
+        Looks.Shape(PrimitiveType.Cube, visual.Transform, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
             "Player Head", Looks.PlayerHead);
+
+        // Left lying where the player fell: shown and detached when the player dies.
+        var deadVisual = new SceneObject("Dead Body", root.Transform);
+        Looks.Shape(PrimitiveType.Capsule, deadVisual.Transform, "Dead Body Mesh", new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+            "Player Dead", Looks.PlayerDead).Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
+        deadVisual.SetActive(false);
+
+        p.Health = root.Add<Health>();
+        p.Health._teamSide = TeamSide.PlayerTeam;
+        p.Health._maxPoints = 100f;
+        p.Health._isBlinkOnDamage = true;
+        p.Health._playerMainPivot = visual;
+        p.Health._deadVisual = deadVisual;
 
         var spine = new SceneObject("Spine", root.Transform);
         spine.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -198,18 +230,8 @@ public static class PlayerBuilder
         p.Animator = animator;
         var pose = root.Add<PlayerPose>();
         pose._animator = animator;
-        pose._body = look;
+        pose._body = visual.Transform;
 
-        // The attack breath: two pitches of one whoosh, alternated by the sound player.
-        var feedback = root.Add<FeedbackPlayer>();
-        foreach (float pitch in new[] { 0.95f, 1.2f })
-        {
-            var entry = feedback.Add<SoundFeedback>();
-            entry.Clip = GameSounds.WhooshSound;
-            entry.Volume = 0.45f;
-            entry.PitchMin = pitch;
-            entry.PitchMax = pitch;
-        }
         root.Add<SoundPlayer>();
 
         p.Combo = root.Add<ComboCoolDown>();

@@ -27,6 +27,7 @@ public static class LevelScene
         // Enemies walk the islands and bridges, kept off rocks, trees and closed gates.
         Navigation.GroundLayers = ContentLayers.WalkableSampleMask;
         Navigation.AgentRadius = 0.35f;
+        Navigation.BuildOnLoad = true;
         new SceneObject("Game Events").Add<GameEvents>();
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
@@ -56,6 +57,8 @@ public static class LevelScene
 
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
+        hud.AddHealthBar(player.Health);
+        new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
         var offset = new Vector3(0f, 1f, -2.5f);

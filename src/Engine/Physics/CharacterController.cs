@@ -166,7 +166,7 @@ public sealed class CharacterController : Collider
                     // Dynamic bodies carry the controller when it stands on them; from the side they are pushed.
                     if (pushable && n.Y < 0.5f) continue;
                     flags |= Classify(n, walkable);
-                    float depth = _skinWidth - m.Seps[k];
+                    float depth = _skinWidth - m.Separations[k];
                     if (depth <= deepest) continue;
                     // A slope too steep to walk pushes back sideways only, so it cannot be climbed.
                     if (n.Y < walkable && n.Y > 0f && motion.Y <= 0f)
@@ -210,7 +210,7 @@ public sealed class CharacterController : Collider
         Place(centre);
         var query = _bounds;
         query.Expand(_skinWidth * 2f);
-        return PhysicsWorld.Nearby(query);
+        return PhysicsQueries.Nearby(query);
     }
 
     private static MoveHits Classify(Vector3 n, float walkable) =>

@@ -39,6 +39,7 @@ public abstract class Collider : Component
     [NotCloned] internal int _grid;
     [NotCloned] internal bool _mover;
     [NotCloned] internal bool _movedThisStep;
+    [NotCloned] internal bool _movedSinceStep;
     [NotCloned] internal int _layer;
     [NotCloned] internal bool _shapeEdited = true;
     [NotCloned] internal bool _transformMoved;
@@ -66,7 +67,7 @@ public abstract class Collider : Component
             _isTrigger = value;
             // Contacts of the old kind end without callbacks; the new kind starts fresh.
             if (_slot < 0) return;
-            PhysicsWorld.DropPairs(this);
+            ContactPairs.Drop(this);
             ShapeChanged();
         }
     }

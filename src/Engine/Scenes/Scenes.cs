@@ -92,6 +92,7 @@ public static class Scenes
         BuildingScene = null;
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveSelf) Lifecycle.Activate(root);
+        Navigation.SceneLoaded(scene);
         FrameLoop.NoteSceneLoaded();
         if (FrameHooks.SceneLoaded is { } loaded)
         {

@@ -53,8 +53,10 @@ public class LevelsSwitcherTests
         new("first repeat level below 1", 3, 4, 1, true, MinRepeatLevel: -2, Random: false, Expected: new[] { 1 }, LastAfter: 1),
         new("a loss with a stored index the list no longer has", 5, 2, 7, false, Expected: new[] { 2 }, LastAfter: 2),
         new("debug level beyond the list", 5, 3, 1, true, Debug: 6, Expected: new int[0], LastAfter: 1, ErrorExpected: true),
-        // A template that cannot be made is replaced by a random one; the stored index stays.
-        new("a negative passed count", 3, -2, 0, true, Expected: new[] { 0, 1, 2 }, LastAfter: -2, ErrorExpected: true),
+        // Stored values outside their range are reported and the nearest valid one is used.
+        new("a negative passed count", 3, -2, 0, true, Expected: new[] { 0 }, LastAfter: 0, ErrorExpected: true),
+        new("a passed count beyond the top", 3, int.MaxValue, 1, true, Random: false, Expected: new[] { (GameProgressionDatabase.MaxCount) % 3 }, LastAfter: GameProgressionDatabase.MaxCount % 3, ErrorExpected: true),
+        new("a loss with a stored index below -1", 5, 2, -7, false, Expected: new[] { 2 }, LastAfter: 2, ErrorExpected: true),
     };
 
     private static int[] Run(Case c, int seed, out int? lastAfter, out bool? winAfter, out bool errors)

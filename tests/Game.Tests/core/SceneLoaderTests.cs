@@ -253,4 +253,33 @@ public class SceneLoaderTests
         Assert.Equal("Level_2", Scenes.ActiveName);
         Assert.Equal(shown, fadeWasOn);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUnknownSceneIsRefusedUpFrontAndChangesNothing(bool levelScene)
+    {
+        using var world = new CoreTestWorld();
+        var catalog = new Catalog(2, levelScenesHaveLevel: levelScene);
+        Scenes.LoadNow("Level_1");
+        var loader = CommonGameplayFacade._sceneLoader;
+        var machine = CommonGameplayFacade._stateMachine;
+        var lastBefore = machine.Last;
+        var tween = Tweens.Virtual(0f, 1f, 10f, _ => { });
+
+        loader.LoadScene("Level_9");
+
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("'Level_9'", error);
+        Assert.False(loader.IsSceneLoading);
+        Assert.Same(lastBefore, machine.Last);
+        Assert.False(machine.Was<SceneLoading>());
+        Assert.True(tween.IsActive);
+        Assert.Null(Scenes.PendingLoad);
+
+        // The next valid request still loads.
+        loader.LoadScene("Level_2");
+        world.World.StepSeconds(world.Settings.nextLevelLoadDelay + 0.1f);
+        Assert.Equal(1, catalog.Builds["Level_2"]);
+    }
 }

@@ -18,6 +18,7 @@ public static class CommonGameplayFacade
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
+    private static PoolHub? __PoolHub;
     private static CamerasHasher? __camerasHasher;
 
     static CommonGameplayFacade()
@@ -30,6 +31,7 @@ public static class CommonGameplayFacade
             __db = null;
             __level = null;
             __player = null;
+            __PoolHub = null;
             __camerasHasher = null;
         });
     }
@@ -49,6 +51,8 @@ public static class CommonGameplayFacade
     /// <summary>The scene's player marker; null when the scene has none.</summary>
     public static Player? _player => Found(ref __player);
 
+    /// <summary>The scene's pool hub; null when the scene has none.</summary>
+    public static PoolHub? _poolHub => Found(ref __PoolHub);
     /// <summary>The scene's camera registry; null when the scene has none.</summary>
     public static CamerasHasher? _camerasHasher => Found(ref __camerasHasher);
 

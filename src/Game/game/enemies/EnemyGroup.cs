@@ -94,13 +94,28 @@ public class EnemyGroup : Component
     }
 
     /// <summary>A slot is free when nothing on the default ray layers lies within 100 units straight above it.</summary>
-    public static bool IsFreeBelowSky(Vector3 position) =>
-        !Physics.Raycast(position, Vector3.UnitY, SlotRayLength, Physics.DefaultRaycastLayers);
+    public static bool IsFreeBelowSky(Vector3 position) => IsFreeBelowSky(position, null);
+
+    /// <summary>
+    /// As <see cref="IsFreeBelowSky(Vector3)"/>, but the colliders of <paramref name="own"/> and its
+    /// children never block: the enemy being placed stands at the centre, on whatever layers its
+    /// content puts its triggers and armour.
+    /// </summary>
+    public static bool IsFreeBelowSky(Vector3 position, Transform? own)
+    {
+        if (own is null) return !Physics.Raycast(position, Vector3.UnitY, SlotRayLength, Physics.DefaultRaycastLayers);
+        foreach (var hit in Physics.RaycastAll(new Ray(position, Vector3.UnitY), SlotRayLength, Physics.DefaultRaycastLayers))
+            if (!hit.Collider.Transform.IsChildOf(own)) return false;
+        return true;
+    }
+
+    // The enemy being placed; its own colliders do not count against its slots.
+    [NotCloned] private Transform? _placing;
 
     public virtual bool IsValidPositionInHexagon(out Vector3 positionInHexagon, int index, Vector3 centerOfHexagon, float characterWidth)
     {
         positionInHexagon = HexagonSlot(index, centerOfHexagon, characterWidth);
-        return IsFreeBelowSky(positionInHexagon);
+        return IsFreeBelowSky(positionInHexagon, _placing);
     }
 
     /// <summary>Ignores an enemy that already left the squad, so a second death cannot end the wave twice.</summary>
@@ -211,6 +226,7 @@ public class EnemyGroup : Component
             if (player.IsAlive()) enemy.Transform.LookAt(player!.Transform);
             Vector3 slot;
             int tries = 1;
+            _placing = enemy.Transform;
             while (!IsValidPositionInHexagon(out slot, i + rejected, center, distanceBetweenEntities))
             {
                 if (tries == MaxSlotSearch)
@@ -221,6 +237,7 @@ public class EnemyGroup : Component
                 rejected++;
                 tries++;
             }
+            _placing = null;
             enemy.Transform.Position = slot;
         }
     }
