@@ -51,10 +51,13 @@ public class ContentTests
         int templates = Templates.Names.Count();
         GameContent.Install();
 
-        Assert.Equal(2, Scenes.Count);
+        // The gatherers' meadow comes after the level, so the level keeps build index 1.
+        Assert.Equal(3, Scenes.Count);
         Assert.Equal(BootScene.Name, Scenes.NameAt(0));
         Assert.Equal(LevelScene.Name, Scenes.NameAt(1));
-        Assert.Equal(1, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
+        Assert.Equal(GatherersScene.Name, Scenes.NameAt(2));
+        // The level count is every scene after the boot scene, the meadow included.
+        Assert.Equal(2, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
         Assert.Equal(templates, Templates.Names.Count());
     }
 
