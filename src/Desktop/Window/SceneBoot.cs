@@ -53,9 +53,7 @@ internal static class SceneBoot
         string name = requested ?? Scenes.NameAt(0);
         if (!Scenes.Contains(name))
         {
-            var names = new List<string>();
-            for (int i = 0; i < Scenes.Count; i++) names.Add(Scenes.NameAt(i));
-            error = $"there is no scene '{name}'; the catalog holds: {string.Join(", ", names)}";
+            error = $"there is no scene '{name}'; the catalog holds: {string.Join(", ", Scenes.AllNames())}";
             return false;
         }
         try

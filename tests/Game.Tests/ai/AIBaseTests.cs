@@ -60,6 +60,24 @@ public class AIBaseTests
     }
 
     [Fact]
+    public void TheLabelHidesWithItsAgentAndComesBackWithIt()
+    {
+        using var w = new AIWorld(debug: true);
+        var ai = new SceneObject("AI").Add<ProbeAI>();
+        w.Step();
+        ai.SceneObject.SetActive(false);
+        w.Step();
+        Assert.False(ai.Label!.SceneObject.ActiveInHierarchy);
+        ai.SceneObject.SetActive(true);
+        ai.State!.Commentary = "Back";
+        w.Step();
+
+        Assert.True(ai.Label.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Back", ai.Label.Text);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void TheDebugLabelShowsTheCommentaryOrElseTheClassNameThenTheExtraText()
     {
         using var w = new AIWorld(debug: true);
