@@ -1,3 +1,4 @@
+using Zorvan.Animations;
 using Zorvan.Gameplay;
 using Zorvan.UI;
 
@@ -53,6 +54,11 @@ public sealed class Hud
         titleText.Text = "<b>TAP TO START</b>";
         titleText.FontSize = 56f;
         titleText.RaycastTarget = false;
+        // The call to tap breathes: a slow yoyo of its size for as long as the window shows.
+        var pulse = title.Add<ScaleAnimation>();
+        pulse.to = 1.08f;
+        pulse.duration = 0.7f;
+        pulse._loops = -1;
         hud.TapWindow = window;
 
         hud.TapToStart = canvasObject.Add<TapToStart>();

@@ -107,7 +107,7 @@ public class HealthTests
         Assert.Null(w.DeadVisual.Transform.Parent);
         Assert.Equal(new Vector3(1f, 0f, 2f), w.DeadVisual.Transform.Position);
         Assert.False(w.Pivot.ActiveSelf);
-        Assert.True(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
     }
 
     [Fact]

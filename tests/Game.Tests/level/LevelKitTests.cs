@@ -27,7 +27,7 @@ public class LevelKitTests
         }, 20f), "the player never died from enemy contact");
         w.World.Step();
 
-        Assert.True(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
         Assert.True(SceneObject.FindByName("Dead Body")!.ActiveInHierarchy);
         Assert.Null(SceneObject.FindByName("Visual"));
         Assert.Equal(health.CurrentPoints, slider.Value);

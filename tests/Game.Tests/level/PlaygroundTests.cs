@@ -37,7 +37,7 @@ public class PlaygroundTests
         Assert.True(Vector3.Distance(bones[1].Transform.TransformPoint(new Vector3(0f, -0.4f, 0f)), bones[0].Transform.TransformPoint(new Vector3(0f, 0.3f, 0f))) < 0.1f);
         Assert.Equal(0, crate.Transform.ChildCount);
         Assert.True(pile.Count(b => Vector3.Distance(b.Transform.Position, new Vector3(-3.5f, 0.25f, 6f)) > 1.5f) >= 3);
-        Assert.False(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.False(CommonGameplayFacade._stateMachine!.WasLose);
         Assert.Empty(world.Errors);
     }
 
