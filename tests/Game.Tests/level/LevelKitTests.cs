@@ -69,4 +69,17 @@ public class LevelKitTests
         Assert.Equal(idle, pool._instances.Count);
         Assert.Empty(w.Errors);
     }
+
+    [Fact]
+    public void EveryEnemyOfTheContentDealsPositiveContactDamage()
+    {
+        using var w = LevelWorld.Boot();
+        var detectors = Templates.Names
+            .SelectMany(n => Templates.Get(n).GetAllInChildren<EnemyCollisionDetector>(includeInactive: true))
+            .ToArray();
+
+        Assert.NotEmpty(detectors);
+        // A zero would make the player's health throw inside the contact dispatch every step.
+        Assert.All(detectors, d => Assert.True(d._healthGetPoints > 0f, $"{d.Name} deals {d._healthGetPoints}"));
+    }
 }
