@@ -56,7 +56,10 @@ public static class DebugDraw
 
     private static void DropOld()
     {
+        // Lines come in frame order: those of earlier frames lead the list.
         int frame = Time.FrameCount;
-        if (_lines.Count > 0 && _lines[0].Frame != frame) _lines.RemoveAll(l => l.Frame != frame);
+        int old = 0;
+        while (old < _lines.Count && _lines[old].Frame != frame) old++;
+        if (old > 0) _lines.RemoveRange(0, old);
     }
 }
