@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Skerry.Content;
-using Skerry.Engine.Testing;
 using Zorvan.Core;
+using Skerry.Engine.Testing;
 
 namespace Skerry.Bench;
 
@@ -31,6 +31,7 @@ public sealed class LevelRun
     {
         var run = new LevelRun();
         using var world = new TestWorld(frameDelta: FrameDelta);
+        LaunchStartup.Install();
         GameContent.Install();
         SaveFile.Save("_seed", 7);
         var bot = new AutoplayBot();

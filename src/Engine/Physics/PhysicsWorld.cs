@@ -34,15 +34,6 @@ internal static class PhysicsWorld
 
     static PhysicsWorld() => Array.Fill(LayerMatrix, -1);
 
-#pragma warning disable CA2255 // engine systems plug into the frame loop when the assembly loads
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        FrameHooks.PhysicsSimulate += Step;
-        StaticState.Register("Physics", Reset);
-    }
-
     internal static void Step(float dt)
     {
         if (dt <= 0f) return;
