@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Skerry.Content;
-using Zorvan.Core;
 using Skerry.Engine.Testing;
+using Zorvan.Core;
 
 namespace Skerry.Bench;
 
