@@ -2,8 +2,9 @@ namespace Skerry.Content;
 
 /// <summary>
 /// The content's one entry point: settings assets from the embedded JSON, the layers, the sounds, the
-/// templates and the scene catalog (scene 0 boots, scene 1 is the level). The host calls it at boot,
-/// and tests after each reset of the engine's statics; each run adds only what is missing.
+/// templates and the scene catalog (scene 0 boots, scene 1 is the level; the gatherers' meadow is
+/// reachable by name only). The host calls it at boot, and tests after each reset of the engine's
+/// statics; each run adds only what is missing.
 /// </summary>
 public static class GameContent
 {
@@ -27,12 +28,14 @@ public static class GameContent
         ContentLayers.Apply();
         _ = GameSounds.All;
         LevelTemplates.Register();
+        GathererParts.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.
         if (Scenes.Count > 0)
             throw new InvalidOperationException($"The scene catalog already holds {Scenes.Count} scenes; the content's boot scene must be scene 0.");
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
+        Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
     }
 
     private static void Wire()

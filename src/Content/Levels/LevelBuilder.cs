@@ -1,3 +1,6 @@
+using Zorvan.Animations;
+using Zorvan.Common;
+
 namespace Skerry.Content;
 
 /// <summary>
@@ -232,6 +235,15 @@ public static class LevelBuilder
         Looks.Shape(PrimitiveType.Cube, full.Transform, "Box", new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.9f), "Wood", Looks.Wood);
         Looks.Shape(PrimitiveType.Cube, full.Transform, "Lid", new Vector3(0f, 0.9f, 0f), new Vector3(1.25f, 0.25f, 0.95f), "Gold", Looks.Gold);
         chest._fullObject = full;
+        // The waiting chest bobs, so the player sees it is there to be broken.
+        var bob = full.Add<MovementAnimation>();
+        bob.isEndPointModee = false;
+        bob._axis = Axis.Y;
+        bob.to = 0.15f;
+        bob.duration = 0.8f;
+        bob._isRelative = true;
+        bob._isLocal = true;
+        bob._loops = -1;
 
         var wall = new SceneObject("Wall Back", o.Transform) { Layer = ContentLayers.World };
         wall.Transform.Position = new Vector3(island.Centre.X, 0f, island.NearEdge + 0.3f);

@@ -139,6 +139,7 @@ public sealed class EngineRuntime
     /// <summary>Noted by every scene load: the first one of a launch arms the start-up hooks.</summary>
     internal void SceneLoaded(Scene scene)
     {
+        Navigation.SceneLoaded(scene);
         if (!_startupDone) _startupPending = true;
         // A new scene starts with no pointer history: the objects it referred to are gone.
         Guard(EventSystem.ClearState, $"Scene-loaded hook for '{scene.Name}'");
@@ -207,6 +208,7 @@ public sealed class EngineRuntime
         EngineRandom.Seed(0);
         Scenes.ResetState();
         Templates.Reset();
+        JsonFileStore.ResetBatches();
         Preferences.Store.Reset();
         SaveFile.Store.Reset();
         SettingsAssets.Reset();
@@ -215,6 +217,7 @@ public sealed class EngineRuntime
         Camera.ResetStatics();
         Screen.Reset();
         Primitives.Reset();
+        DebugDraw.Reset();
         Animator.ResetStatics();
         AnimationPlayer.ResetStatics();
         ParticleSystem.ResetStatics();

@@ -16,6 +16,7 @@ public static class Navigation
         public float MaxSlope = 45f;
         public float StepHeight = 0.4f;
         public int GroundLayers = Physics.DefaultRaycastLayers;
+        public bool BuildOnLoad;
     }
 
     private const int MaxCells = 4_000_000;
@@ -80,6 +81,33 @@ public static class Navigation
         {
             _s.GroundLayers = value;
             _full = true;
+        }
+    }
+
+    /// <summary>
+    /// Builds the walkable area as soon as a scene has loaded (its creation and enable steps done), so
+    /// the first agent of a level finds it ready instead of building it in the middle of play.
+    /// </summary>
+    public static bool BuildOnLoad
+    {
+        get => _s.BuildOnLoad;
+        set => _s.BuildOnLoad = value;
+    }
+
+    /// <summary>Whether the area is up to date with the level's static colliders as last seen.</summary>
+    internal static bool IsBuilt => !_full && _builtVersion == ColliderSync.StaticVersion;
+
+    internal static void SceneLoaded(Scene scene)
+    {
+        if (!_s.BuildOnLoad) return;
+        try
+        {
+            Rebuild();
+        }
+        catch (Exception e)
+        {
+            // Agents meet the same fault when they ask for the area; the load itself goes on.
+            Log.Exception(e, $"Walkable area of scene '{scene.Name}'");
         }
     }
 

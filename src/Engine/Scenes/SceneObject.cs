@@ -46,6 +46,9 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Marks an object that never moves, for tools and the host; the engine itself does not read it.</summary>
+    public bool IsStatic { get; set; }
+
     public int Layer
     {
         get => _layer;

@@ -63,7 +63,7 @@ public sealed class LevelWorld : IDisposable
     public void Reload()
     {
         var before = Scenes.Active;
-        Zorvan.Utilities.CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+        Zorvan.Utilities.CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
         Assert.True(World.StepUntil(() => !ReferenceEquals(Scenes.Active, before), 2f), "the reload did not replace the scene");
         World.Step();
     }

@@ -215,7 +215,8 @@ public class RunsAndUpgradeTests
     [Theory]
     [InlineData(1, "200", "2")]
     [InlineData(3, "max", "4")]
-    [InlineData(5, "max", "6")]
+    // A stored level above the cap is out of range: the cap is used.
+    [InlineData(5, "max", "4")]
     public void ARestartShowsThePriceOfTheNextLevelOrMaxAtTheCap(int stored, string cost, string level)
     {
         using var shop = new Shop(money: 0f, storedLevel: stored, cap: 3);
