@@ -57,6 +57,7 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's pool hub; null when the scene has none.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
+
     /// <summary>The scene's camera registry; null when the scene has none.</summary>
     public static CamerasHasher? _camerasHasher => Found(ref __camerasHasher);
 
