@@ -87,6 +87,34 @@ public class DynamicsTests
         Assert.InRange(ball.Transform.Position.Y, 0.15f, 0.25f);
     }
 
+    /// <summary>
+    /// A body's pair search reaches as far as it can travel in a step, in every direction; however fast it
+    /// goes, the search looks at no more cells than the grids hold entries, and still finds the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(10_000f)]
+    [InlineData(25_000f)]
+    [InlineData(1e7f)]
+    public void APairSearchStaysWithinTheGridAtAnySpeed(float speed)
+    {
+        using var world = new TestWorld();
+        for (int x = 0; x < 20; x++)
+            for (int z = 0; z < 20; z++)
+                Build.Box(new Vector3(x * 2 - 19, -0.25f, z * 2 - 19), new Vector3(2, 0.5f, 2), name: "tile");
+        Build.Box(new Vector3(6, 0.5f, 6), new Vector3(1, 1, 1), body: true, name: "crate");
+        var ball = Build.Sphere(new Vector3(0, 1, 0), 0.2f, body: true);
+        PhysicsWorld.Step(0.02f);
+        ball.AttachedRigidbody!.Velocity = new Vector3(0, -speed, 0);
+        long before = Broadphase.PairSearchVisits;
+        PhysicsWorld.Step(0.02f);
+        long visits = Broadphase.PairSearchVisits - before;
+        int entries = Broadphase.StaticGrid.AllEntries.Length + Broadphase.DynamicGrid.AllEntries.Length;
+        Assert.InRange(visits, 1, 2 * entries);
+        // The floor was found: the ball did not pass through it.
+        Assert.True(ball.Transform.Position.Y > 0.15f, $"the ball fell to {ball.Transform.Position}");
+    }
+
     [Fact]
     public void AFastBoxDoesNotTunnelThroughATriangleFloor()
     {
