@@ -26,6 +26,9 @@ internal static class ContactPairs
     private static readonly Stack<ContactPair> PairPool = new();
     private static bool _pairsRemoved;
 
+    /// <summary>Some pair ended since the last compaction.</summary>
+    internal static bool HasRemovals => _pairsRemoved;
+
     internal static void Reset()
     {
         Pairs.Clear();

@@ -46,12 +46,16 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Counts layer changes anywhere (a layer change writes no pose, yet colliders must see it).</summary>
+    internal static int LayerWrites { get; private set; }
+
     public int Layer
     {
         get => _layer;
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), $"Layer of '{Name}' must be 0..31, got {value}.");
+            if (_layer != value) LayerWrites++;
             _layer = value;
         }
     }

@@ -115,6 +115,54 @@ public class DynamicsTests
         Assert.True(ball.Transform.Position.Y > 0.15f, $"the ball fell to {ball.Transform.Position}");
     }
 
+    private sealed class StayCounter : Component
+    {
+        public int Stays;
+
+        protected internal override void OnCollisionStay(Collision c) => Stays++;
+    }
+
+    public static TheoryData<string> Disturbances => new()
+    {
+        "velocity", "force", "wake", "teleport", "ground moved", "ground disabled", "layer", "new body", "shape",
+    };
+
+    /// <summary>
+    /// Once every body sleeps, steps cost nothing but still report the contacts that stay; anything that
+    /// may set the world moving brings the full step back at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Disturbances))]
+    public void ASleepingWorldSkipsItsStepsUntilSomethingDisturbsIt(string disturbance)
+    {
+        using var world = new TestWorld();
+        var ground = Ground();
+        var box = Build.Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), body: true);
+        var body = box.AttachedRigidbody!;
+        var counter = box.SceneObject.Add<StayCounter>();
+        for (int i = 0; i < 200 && !body.IsSleeping; i++) PhysicsWorld.Step(0.02f);
+        Assert.True(body.IsSleeping);
+        PhysicsWorld.Step(0.02f);
+        int full = PhysicsWorld.FullSteps, stays = counter.Stays;
+        for (int i = 0; i < 10; i++) PhysicsWorld.Step(0.02f);
+        Assert.Equal(full, PhysicsWorld.FullSteps);
+        Assert.Equal(stays + 10, counter.Stays);
+        switch (disturbance)
+        {
+            case "velocity": body.Velocity = new Vector3(1, 0, 0); break;
+            case "force": body.AddForce(new Vector3(0, 50, 0)); break;
+            case "wake": body.WakeUp(); break;
+            case "teleport": box.Transform.Position += new Vector3(2, 0, 0); break;
+            case "ground moved": ground.Transform.Position += new Vector3(0, -0.5f, 0); break;
+            case "ground disabled": ground.Enabled = false; break;
+            case "layer": ground.SceneObject.Layer = 3; break;
+            case "new body": Build.Sphere(new Vector3(5, 3, 0), 0.5f, body: true); break;
+            case "shape": ground.Size = new Vector3(40, 3, 40); break;
+        }
+        PhysicsWorld.Step(0.02f);
+        Assert.Equal(full + 1, PhysicsWorld.FullSteps);
+    }
+
     [Fact]
     public void AFastBoxDoesNotTunnelThroughATriangleFloor()
     {
