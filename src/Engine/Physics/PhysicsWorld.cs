@@ -66,7 +66,7 @@ internal static class PhysicsWorld
             // but the step count; touching pairs still report that they stay.
             StepIndex++;
             StepDelta = dt;
-            ContactEvents.Dispatch();
+            ContactEvents.DispatchAtRest();
             return;
         }
         FullSteps++;
@@ -137,6 +137,7 @@ internal static class PhysicsWorld
         Broadphase.Reset();
         ColliderSync.Reset();
         ContactPairs.Reset();
+        ContactEvents.Reset();
         Array.Fill(LayerMatrix, -1);
         Gravity = new Vector3(0f, -9.81f, 0f);
         QueriesHitTriggers = true;

@@ -49,6 +49,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>Counts layer changes anywhere (a layer change writes no pose, yet colliders must see it).</summary>
     internal static int LayerWrites { get; private set; }
 
+    /// <summary>Counts components added or removed anywhere (contact callbacks cache who receives them).</summary>
+    internal static int ComponentWrites { get; set; }
+
     public int Layer
     {
         get => _layer;
@@ -96,6 +99,7 @@ public sealed class SceneObject : EngineObject
         if (_destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed '{Name}'.");
         c.SceneObject = this;
         _components.Add(c);
+        ComponentWrites++;
         if (IsLive && ActiveInHierarchy)
         {
             Lifecycle.Create(c);

@@ -164,6 +164,29 @@ public class DynamicsTests
     }
 
     [Fact]
+    public void AReceiverAddedWhileTheWorldSleepsGetsItsStays()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var watched = Build.Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), body: true, name: "watched");
+        var plain = Build.Box(new Vector3(3, 0.5f, 0), new Vector3(1, 1, 1), body: true, name: "plain");
+        var first = watched.SceneObject.Add<StayCounter>();
+        for (int i = 0; i < 200 && !(watched.AttachedRigidbody!.IsSleeping && plain.AttachedRigidbody!.IsSleeping); i++) PhysicsWorld.Step(0.02f);
+        for (int i = 0; i < 3; i++) PhysicsWorld.Step(0.02f);
+        int full = PhysicsWorld.FullSteps;
+        var late = plain.SceneObject.Add<StayCounter>();
+        int before = first.Stays;
+        for (int i = 0; i < 5; i++) PhysicsWorld.Step(0.02f);
+        Assert.Equal(full, PhysicsWorld.FullSteps);
+        Assert.Equal(5, late.Stays);
+        Assert.Equal(before + 5, first.Stays);
+        SceneObject.DestroyImmediate(late);
+        for (int i = 0; i < 5; i++) PhysicsWorld.Step(0.02f);
+        Assert.Equal(5, late.Stays);
+        Assert.Equal(before + 10, first.Stays);
+    }
+
+    [Fact]
     public void AFastBoxDoesNotTunnelThroughATriangleFloor()
     {
         using var world = new TestWorld();
