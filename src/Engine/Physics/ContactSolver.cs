@@ -21,7 +21,9 @@ internal static class ContactSolver
     /// <summary>A body as the solver sees it; entry 0 is the immovable world.</summary>
     private struct SolverBody
     {
+        // What the velocity iterations read first, together: the velocities and the inverse mass per axis.
         public Vector3 Velocity, AngularVelocity;
+        public Vector3 LinearScale;
         public Vector3 InvInertiaRow0, InvInertiaRow1, InvInertiaRow2;
         public Vector3 LinearFactor, AngularFactor;
         public Vector3 CenterOfMass;
@@ -49,6 +51,14 @@ internal static class ContactSolver
         public float Mass;
     }
 
+    /// <summary>The points of one pair: contiguous, between the same two solver bodies.</summary>
+    private struct Block
+    {
+        public int First, Count, BodyA, BodyB;
+    }
+
+    private static Block[] _blocks = new Block[256];
+    private static int _blockCount;
     private static SolverBody[] _bodies = new SolverBody[256];
     private static int _bodyCount;
     private static ContactConstraint[] _constraints = new ContactConstraint[1024];
@@ -62,6 +72,7 @@ internal static class ContactSolver
         _bodyCount = 1;
         _bodies[0] = default;
         _constraintCount = 0;
+        _blockCount = 0;
         Solved.Clear();
     }
     private static int SolverIndex(Collider c)
@@ -83,6 +94,7 @@ internal static class ContactSolver
                 InvInertiaRows(q, b._invInertia, out s.InvInertiaRow0, out s.InvInertiaRow1, out s.InvInertiaRow2);
                 s.LinearFactor = BodyMotion.LinearFactor(b.Constraints);
                 s.AngularFactor = BodyMotion.AngularFactor(b.Constraints);
+                s.LinearScale = s.InverseMass * s.LinearFactor;
             }
             else
             {
@@ -131,6 +143,8 @@ internal static class ContactSolver
         ref var B = ref _bodies[ib];
         pair.SolverFirst = _constraintCount;
         pair.SolverCount = pair.M.Count;
+        if (_blockCount == _blocks.Length) Array.Resize(ref _blocks, _blocks.Length * 2);
+        _blocks[_blockCount++] = new Block { First = _constraintCount, Count = pair.M.Count, BodyA = ia, BodyB = ib };
         var vrel0 = B.Velocity - A.Velocity;
         pair.RelativeVelocity = -vrel0;
         for (int k = 0; k < pair.M.Count; k++)
@@ -211,63 +225,68 @@ internal static class ContactSolver
         }
         for (int it = 0; it < Iterations; it++)
         {
-            for (int i = 0; i < _constraintCount; i++)
+            for (int bi = 0; bi < _blockCount; bi++)
             {
-                ref var p = ref _constraints[i];
-                ref var A = ref _bodies[p.BodyA];
-                ref var B = ref _bodies[p.BodyB];
-                // The four velocities stay in registers across the three rows and are written back once.
+                var block = _blocks[bi];
+                ref var A = ref _bodies[block.BodyA];
+                ref var B = ref _bodies[block.BodyB];
+                // The pair's four velocities stay in registers across its points and rows, written back once.
                 var va = A.Velocity;
                 var wa = A.AngularVelocity;
                 var vb = B.Velocity;
                 var wb = B.AngularVelocity;
-                var la = A.InverseMass * A.LinearFactor;
-                var lb = B.InverseMass * B.LinearFactor;
-                // Friction first, bounded by the normal impulse of the last pass.
-                float limit = Friction * p.NormalImpulse;
-                float vt = Vector3.Dot(vb - va, p.Tangent1) + Vector3.Dot(wb, p.T1.CrossB) - Vector3.Dot(wa, p.T1.CrossA);
-                float np = Math.Clamp(p.TangentImpulse1 - vt * p.T1.Mass, -limit, limit);
-                float d = np - p.TangentImpulse1;
-                p.TangentImpulse1 = np;
-                if (d != 0f)
+                var la = A.LinearScale;
+                var lb = B.LinearScale;
+                int last = block.First + block.Count;
+                for (int i = block.First; i < last; i++)
                 {
-                    var P = p.Tangent1 * d;
-                    va -= P * la;
-                    wa -= p.T1.TurnA * d;
-                    vb += P * lb;
-                    wb += p.T1.TurnB * d;
-                }
-                vt = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.T2.CrossB) - Vector3.Dot(wa, p.T2.CrossA);
-                np = Math.Clamp(p.TangentImpulse2 - vt * p.T2.Mass, -limit, limit);
-                d = np - p.TangentImpulse2;
-                p.TangentImpulse2 = np;
-                if (d != 0f)
-                {
-                    var P = p.Tangent2 * d;
-                    va -= P * la;
-                    wa -= p.T2.TurnA * d;
-                    vb += P * lb;
-                    wb += p.T2.TurnB * d;
-                }
-                float vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.N.CrossB) - Vector3.Dot(wa, p.N.CrossA);
-                float nn = MathF.Max(p.NormalImpulse - (vn - p.TargetNormalVelocity) * p.N.Mass, 0f);
-                d = nn - p.NormalImpulse;
-                p.NormalImpulse = nn;
-                if (d != 0f)
-                {
-                    var P = p.Normal * d;
-                    va -= P * la;
-                    wa -= p.N.TurnA * d;
-                    vb += P * lb;
-                    wb += p.N.TurnB * d;
+                    ref var p = ref _constraints[i];
+                    // Friction first, bounded by the normal impulse of the last pass.
+                    float limit = Friction * p.NormalImpulse;
+                    float vt = Vector3.Dot(vb - va, p.Tangent1) + Vector3.Dot(wb, p.T1.CrossB) - Vector3.Dot(wa, p.T1.CrossA);
+                    float np = Math.Clamp(p.TangentImpulse1 - vt * p.T1.Mass, -limit, limit);
+                    float d = np - p.TangentImpulse1;
+                    p.TangentImpulse1 = np;
+                    if (d != 0f)
+                    {
+                        var P = p.Tangent1 * d;
+                        va -= P * la;
+                        wa -= p.T1.TurnA * d;
+                        vb += P * lb;
+                        wb += p.T1.TurnB * d;
+                    }
+                    vt = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.T2.CrossB) - Vector3.Dot(wa, p.T2.CrossA);
+                    np = Math.Clamp(p.TangentImpulse2 - vt * p.T2.Mass, -limit, limit);
+                    d = np - p.TangentImpulse2;
+                    p.TangentImpulse2 = np;
+                    if (d != 0f)
+                    {
+                        var P = p.Tangent2 * d;
+                        va -= P * la;
+                        wa -= p.T2.TurnA * d;
+                        vb += P * lb;
+                        wb += p.T2.TurnB * d;
+                    }
+                    float vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.N.CrossB) - Vector3.Dot(wa, p.N.CrossA);
+                    float nn = MathF.Max(p.NormalImpulse - (vn - p.TargetNormalVelocity) * p.N.Mass, 0f);
+                    d = nn - p.NormalImpulse;
+                    p.NormalImpulse = nn;
+                    if (d != 0f)
+                    {
+                        var P = p.Normal * d;
+                        va -= P * la;
+                        wa -= p.N.TurnA * d;
+                        vb += P * lb;
+                        wb += p.N.TurnB * d;
+                    }
                 }
                 // The world (entry 0) never moves: what it would take stays out of it.
-                if (p.BodyA != 0)
+                if (block.BodyA != 0)
                 {
                     A.Velocity = va;
                     A.AngularVelocity = wa;
                 }
-                if (p.BodyB != 0)
+                if (block.BodyB != 0)
                 {
                     B.Velocity = vb;
                     B.AngularVelocity = wb;
