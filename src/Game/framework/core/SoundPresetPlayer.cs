@@ -24,7 +24,8 @@ public sealed class SoundPresetPlayer : SmartScript
     /// <summary>Draws the next sound onto the audio source; a preset without clips leaves it as it was.</summary>
     public void Reinit()
     {
-        var preset = soundPresets.GetRandomElement();
+        // The list form of the pick: an empty set of presets reports itself as an empty list.
+        var preset = ((IList<SoundPreset>?)soundPresets).GetRandomElement();
         if (!_audioSource.IsAlive()) _audioSource = Get<AudioSource>(true);
         if (preset.clips is null || preset.clips.Length == 0) return;
         var source = _audioSource ?? throw new InvalidOperationException($"'{Name}' has no audio source to play '{preset}' on.");
