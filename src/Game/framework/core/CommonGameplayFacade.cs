@@ -15,6 +15,7 @@ public static class CommonGameplayFacade
     private static Camera? __camera;
     private static GameStateMachine? __stateMachine;
     private static SceneLoader? __sceneLoader;
+    private static RoutineResolver? __routineResolver;
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
@@ -31,6 +32,7 @@ public static class CommonGameplayFacade
             __camera = null;
             __stateMachine = null;
             __sceneLoader = null;
+            __routineResolver = null;
             __db = null;
             __level = null;
             __player = null;
@@ -47,6 +49,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's loader, created when the scene has none; null when creation is off.</summary>
     public static SceneLoader? _sceneLoader => Lazy(ref __sceneLoader, ref __sceneLoaderMissing);
+
+    /// <summary>The scene's routine resolver, created when the scene has none.</summary>
+    public static RoutineResolver _routineResolver => Lazy(ref __routineResolver);
 
     /// <summary>The scene's progress database; null when the scene has none.</summary>
     public static GameProgressionDatabase? _db => Found(ref __db);
