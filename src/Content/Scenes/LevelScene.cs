@@ -36,6 +36,9 @@ public static class LevelScene
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
+        var pools = new SceneObject("Pool Hub").Add<PoolHub>();
+        pools._createPoolAsDedicatedObjects = true;
+        pools._poolTypes.Add(EffectTemplates.ConfettiPop);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.Add<Camera>();

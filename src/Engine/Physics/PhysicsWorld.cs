@@ -58,6 +58,7 @@ internal static class PhysicsWorld
             ContactSolver.Begin();
             Broadphase.FindPairs();
             ContactSolver.Solve(dt);
+            JointSolver.Solve(dt);
             BodyMotion.Integrate(dt);
             ContactPairs.TestOverlaps();
             Sleeping.Update(dt);
