@@ -21,6 +21,7 @@ public static class CommonGameplayFacade
     private static Player? __player;
     private static Missing __stateMachineMissing;
     private static Missing __sceneLoaderMissing;
+    private static Missing __routineResolverMissing;
     private static FlyingUISpawner? __flyingSpawner;
     private static PoolHub? __PoolHub;
     private static CamerasHasher? __camerasHasher;
@@ -38,6 +39,7 @@ public static class CommonGameplayFacade
             __player = null;
             __stateMachineMissing = default;
             __sceneLoaderMissing = default;
+            __routineResolverMissing = default;
             __flyingSpawner = null;
             __PoolHub = null;
             __camerasHasher = null;
@@ -51,7 +53,7 @@ public static class CommonGameplayFacade
     public static SceneLoader? _sceneLoader => Lazy(ref __sceneLoader, ref __sceneLoaderMissing);
 
     /// <summary>The scene's routine resolver, created when the scene has none.</summary>
-    public static RoutineResolver _routineResolver => Lazy(ref __routineResolver);
+    public static RoutineResolver? _routineResolver => Lazy(ref __routineResolver, ref __routineResolverMissing);
 
     /// <summary>The scene's progress database; null when the scene has none.</summary>
     public static GameProgressionDatabase? _db => Found(ref __db);
