@@ -31,6 +31,7 @@ public static class LevelScene
         new SceneObject("Game Events").Add<GameEvents>();
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
+        new SceneObject("Analytics").Add<AnalyticsPellar>();
         var levelObject = new SceneObject("Level");
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();

@@ -1,3 +1,4 @@
+using Zorvan.UI;
 using Skerry.Content;
 using Skerry.Engine.Testing;
 using Zorvan;
@@ -6,14 +7,14 @@ using Zorvan.Utilities;
 
 namespace Skerry.Game.Tests;
 
-public class PlaygroundTests
+public class PhysicsPlaygroundTests
 {
     private static TestWorld Open()
     {
         var world = new TestWorld(frameDelta: 1f / 50f);
         GameContent.Install();
         Screen.SetSize(540, 960);
-        Scenes.LoadNow(PlaygroundScene.Name);
+        Scenes.LoadNow(PhysicsPlaygroundScene.Name);
         world.Step();
         return world;
     }
@@ -46,12 +47,12 @@ public class PlaygroundTests
     {
         using var world = Open();
         var floors = SceneObject.FindByName("Tower")!.GetAllInChildren<Rigidbody>();
-        var buttons = SceneObject.FindAll<TapArea>();
+        var buttons = SceneObject.FindAll<ZButton>();
 
-        buttons.Single(b => b.Name == "Release 2").OnTap.Invoke();
+        buttons.Single(b => b.Name == "Release 2").Clicked.Invoke();
         world.Step();
         Assert.Equal(new[] { true, true, true, false, false }, floors.Select(f => f.IsKinematic));
-        buttons.Single(b => b.Name == "Release all").OnTap.Invoke();
+        buttons.Single(b => b.Name == "Release all").Clicked.Invoke();
 
         Assert.All(floors, f => Assert.False(f.IsKinematic));
     }

@@ -1,3 +1,4 @@
+using Zorvan.UI;
 using Zorvan;
 using Zorvan.Core;
 using Zorvan.Gameplay;
@@ -10,9 +11,9 @@ namespace Skerry.Content;
 /// falls as a ragdoll, a crate that bursts into debris, a pile blown apart, a tower released from UI
 /// buttons, a box dragged over the floor with the mouse, a ray and a sphere sensor, and swipes.
 /// </summary>
-public static class PlaygroundScene
+public static class PhysicsPlaygroundScene
 {
-    public const string Name = "Playground";
+    public const string Name = "PhysicsPlayground";
 
     public static void Build(Scene scene)
     {
@@ -249,6 +250,6 @@ public static class PlaygroundScene
         label.Text = text;
         label.FontSize = 24f;
         label.RaycastTarget = false;
-        o.Add<TapArea>().OnTap.AddBinding(tower, nameof(ChildNumericRigidbodyHandler.SetNonKinematicCount), count);
+        o.Add<ZButton>().Clicked.AddBinding(tower, nameof(ChildNumericRigidbodyHandler.SetNonKinematicCount), count);
     }
 }
