@@ -7,7 +7,7 @@ namespace Skerry.Content;
 /// <summary>
 /// The end of a level on the HUD's canvas: the win window (its title, the claim that bursts the reward
 /// out as coins to the money bar, and the way on to the next level), the lose window with its retry,
-/// the money bar with the coins' target icon, and the coin pool and spawner.
+/// the money bar with the coins' target icon, and the coin pool (under the scene's pool hub) and spawner.
 /// </summary>
 public sealed class FinishScreens
 {
@@ -46,7 +46,7 @@ public sealed class FinishScreens
         Templates.Register(CoinTemplate, coin);
     }
 
-    public static FinishScreens Build(Hud hud)
+    public static FinishScreens Build(Hud hud, PoolHub pools)
     {
         var s = new FinishScreens();
         var canvas = hud.Canvas.Transform;
@@ -83,11 +83,14 @@ public sealed class FinishScreens
 
         BuildMoneyBar(s, canvas);
 
-        // Last on the canvas, so the coins fly over the windows and the bar.
-        var pools = new SceneObject("UI Coins", canvas) { Layer = Layers.UI };
-        Stretch(pools);
+        // Last on the canvas, so the coins fly over the windows and the bar; their pool sits under the
+        // scene's pool hub and hands its copies out into this folder.
+        var folder = new SceneObject("UI Coins", canvas) { Layer = Layers.UI };
+        Stretch(folder);
         var coins = new PoolType { poolName = "UI Coins", prefab = Templates.Get(CoinTemplate).Get<FlyingUIPoolMember>(), size = CoinPoolSize, sizeUp = 6, lifetime = 2.5f };
-        pools.Add<PoolHub>()._poolTypes.Add(coins);
+        var pool = new SceneObject("UI Coins Pool", pools.Transform).Add<Pool>();
+        pool._poolType = coins;
+        pool._spawnFolder = folder.Transform;
         s.Spawner = new SceneObject("Coin Spawner").Add<FlyingUISpawner>();
         s.Spawner._defaultSpawnSettings = new FlyingUISpawnSettings { prefab = coins, amplitude = new Vector2(0f, 30f), moneyAddPerEach = 1 };
         return s;

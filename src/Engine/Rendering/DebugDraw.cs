@@ -9,15 +9,12 @@ public static class DebugDraw
 {
     private static readonly List<DebugLine> _lines = new();
 
-    static DebugDraw()
+    internal static void Reset()
     {
-        StaticState.Register(nameof(DebugDraw), () =>
-        {
-            _lines.Clear();
-            Recording = false;
-            BreakCount = 0;
-            BreakRequested = null;
-        });
+        _lines.Clear();
+        Recording = false;
+        BreakCount = 0;
+        BreakRequested = null;
     }
 
     /// <summary>Keep the requested lines for an overlay.</summary>
@@ -56,7 +53,10 @@ public static class DebugDraw
 
     private static void DropOld()
     {
+        // Lines come in frame order: those of earlier frames lead the list.
         int frame = Time.FrameCount;
-        if (_lines.Count > 0 && _lines[0].Frame != frame) _lines.RemoveAll(l => l.Frame != frame);
+        int old = 0;
+        while (old < _lines.Count && _lines[old].Frame != frame) old++;
+        if (old > 0) _lines.RemoveRange(0, old);
     }
 }

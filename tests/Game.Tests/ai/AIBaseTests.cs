@@ -50,13 +50,31 @@ public class AIBaseTests
         var ai = new SceneObject("AI").Add<ProbeAI>();
         w.Step(3);
         Assert.True(ai.Label!.SceneObject.ActiveInHierarchy);
-        CommonGameplayFacade._stateMachine.Push<WinState>();
+        CommonGameplayFacade._stateMachine!.Push<WinState>();
         int ticks = ai.StateTicks;
         w.Step(90);
 
         Assert.False(ai.Enabled);
         Assert.Equal(ticks, ai.StateTicks);
         Assert.False(ai.Label.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheLabelHidesWithItsAgentAndComesBackWithIt()
+    {
+        using var w = new AIWorld(debug: true);
+        var ai = new SceneObject("AI").Add<ProbeAI>();
+        w.Step();
+        ai.SceneObject.SetActive(false);
+        w.Step();
+        Assert.False(ai.Label!.SceneObject.ActiveInHierarchy);
+        ai.SceneObject.SetActive(true);
+        ai.State!.Commentary = "Back";
+        w.Step();
+
+        Assert.True(ai.Label.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Back", ai.Label.Text);
+        Assert.Empty(w.Errors);
     }
 
     [Fact]

@@ -51,9 +51,14 @@ public class ContentTests
         int templates = Templates.Names.Count();
         GameContent.Install();
 
+        // Demo scenes load by name only: they take no build index and are not levels.
         Assert.Equal(2, Scenes.Count);
         Assert.Equal(BootScene.Name, Scenes.NameAt(0));
         Assert.Equal(LevelScene.Name, Scenes.NameAt(1));
+        Assert.True(Scenes.Contains(GatherersScene.Name));
+        Assert.Equal(-1, Scenes.IndexOf(GatherersScene.Name));
+        Assert.True(Scenes.Contains(PhysicsPlaygroundScene.Name));
+        Assert.Equal(-1, Scenes.IndexOf(PhysicsPlaygroundScene.Name));
         Assert.Equal(1, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
         Assert.Equal(templates, Templates.Names.Count());
     }

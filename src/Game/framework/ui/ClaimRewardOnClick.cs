@@ -34,7 +34,7 @@ public class ClaimRewardOnClick : ZButtonListener
     protected override void OnStart()
     {
         // Without an owner: no removal by owner may take the payment away.
-        CommonGameplayFacade._stateMachine.On<SceneLoading>(ApplyRewardIfNeeded, null);
+        CommonGameplayFacade._stateMachine?.On<SceneLoading>(ApplyRewardIfNeeded, null);
     }
 
     protected override void OnFrame()
@@ -67,7 +67,7 @@ public class ClaimRewardOnClick : ZButtonListener
         db.Money.Value += level.Reward;
     }
 
-    public static void LoadNextLevel() => CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+    public static void LoadNextLevel() => CommonGameplayFacade._sceneLoader?.ReloadCurrentScene();
 
     private static string RewardText() =>
         "+" + (CommonGameplayFacade._level?.Reward ?? 0f).ToString(CultureInfo.InvariantCulture);
