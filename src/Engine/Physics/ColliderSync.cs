@@ -67,8 +67,10 @@ internal static class ColliderSync
             // A body on the collider's own object stays its body until that body leaves (which says so).
             if (c._body is not { } own || own.SceneObject != c.SceneObject)
                 if (c._bodyVersion != (c._t ??= c.Transform).Version) PhysicsWorld.ResolveBody(c);
-            var old = c._bounds;
-            bool moved = c.RefreshPose();
+            // Changed here, or since the last sync by a pose refresh of its own (a bounds read, a mass update).
+            var old = c._unsynced ? c._syncedBounds : c._bounds;
+            bool moved = c.RefreshPose() | c._unsynced;
+            c._unsynced = false;
             if (moved) c._movedSinceStep = true;
             if (startOfStep)
             {

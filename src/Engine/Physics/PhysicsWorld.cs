@@ -122,6 +122,8 @@ internal static class PhysicsWorld
         if (c is CharacterController cc) Controllers.Add(cc);
         ResolveBody(c);
         c.RefreshPose();
+        // Joining is reported here; the sync has nothing to add.
+        c._unsynced = false;
         if (IsStatic(c))
         {
             Broadphase.StaticDirty = true;
