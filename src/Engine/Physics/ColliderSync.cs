@@ -3,9 +3,9 @@ namespace Skerry.Engine;
 /// <summary>
 /// Brings collider shapes up to date with transform writes, for the step and for queries alike: one
 /// routine, so a collider moved between steps looks the same to a ray cast, to the next step and to the
-/// walkable areas. A moved collider leaves its grid for the loose list; a static one that moves becomes
-/// a mover (kept off the static grid), and the place it left and the place it reached are reported to
-/// the walkable areas.
+/// walkable areas, however often it moved and whoever refreshed its shape first. A moved collider
+/// leaves its grid for the loose list; a static one that moves becomes a mover (kept off the static
+/// grid), and the place it left and the place it reached are reported to the walkable areas.
 /// </summary>
 internal static class ColliderSync
 {
