@@ -56,6 +56,6 @@ public class ImageCheckTests : IDisposable
         Assert.Contains("not an image", error);
         Assert.Null(ImageCheck.Load(Path.Combine(_dir, "none.png"), out error));
         Assert.Contains("no image at", error);
-        Assert.Equal(1, ImageCheck.Run(broken));
+        Assert.Equal(2, ImageCheck.Run(broken));
     }
 }

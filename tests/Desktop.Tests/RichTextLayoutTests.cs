@@ -3,7 +3,7 @@ namespace Skerry.Desktop.Tests;
 public class RichTextLayoutTests
 {
     // Every character is half as wide as the text is tall.
-    private static readonly RichTextLayout.Measure Fixed = static (text, size) => text.Length * size * 0.5f;
+    private static readonly RichTextLayout.Measure Fixed = static (text, size, _, _) => text.Length * size * 0.5f;
 
     private static TextRun Run(int start, int length, float scale = 1f, Color? color = null) =>
         new(start, length, color, false, false, false, false, scale);
@@ -17,6 +17,20 @@ public class RichTextLayoutTests
             lines[p.Line] += text.Substring(p.Start, p.Length);
         }
         return string.Join("|", lines.Select(l => l.TrimEnd()));
+    }
+
+    [Theory]
+    [InlineData(false, false, "one two")]
+    [InlineData(true, false, "one|two")]
+    [InlineData(false, true, "one|two")]
+    public void Bold_and_italic_runs_are_measured_in_their_own_face(bool bold, bool italic, string expected)
+    {
+        // The styled faces are half again as wide: "two" no longer fits beside "one".
+        RichTextLayout.Measure faces = static (text, size, b, i) => text.Length * size * ((b || i) ? 0.75f : 0.5f);
+        const string text = "one two";
+        var layout = new RichTextLayout();
+        layout.Layout(text, [new TextRun(4, 3, null, bold, italic, false, false, 1f)], 20f, 75f, faces);
+        Assert.Equal(expected, Lines(layout, text));
     }
 
     [Theory]

@@ -104,18 +104,18 @@ public sealed class AutoplayBot
             }
         }
 
-        if (Time.TimeSinceStart - _sceneStart > _timeLimit)
-        {
-            Release();
-            Current = Activity.GaveUp;
-            Log.Warning($"Autoplay gave up on '{scene.Name}' after {_timeLimit:0} s of game time.");
-            return;
-        }
         if (_machine.IsAlive() && _machine!.IsGameFinished)
         {
             if (Current != Activity.Finished) LevelsFinished++;
             Release();
             Current = Activity.Finished;
+            return;
+        }
+        if (Time.TimeSinceStart - _sceneStart > _timeLimit)
+        {
+            Release();
+            Current = Activity.GaveUp;
+            Log.Warning($"Autoplay gave up on '{scene.Name}' after {_timeLimit:0} s of game time.");
             return;
         }
         if (!_move.IsAlive())

@@ -34,15 +34,6 @@ internal static class PhysicsWorld
 
     static PhysicsWorld() => Array.Fill(LayerMatrix, -1);
 
-#pragma warning disable CA2255 // engine systems plug into the frame loop when the assembly loads
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        FrameHooks.PhysicsSimulate += Step;
-        StaticState.Register("Physics", Reset);
-    }
-
     /// <summary>
     /// Bumped by whatever may set a resting world moving: a wake, a force, a velocity, a kinematic move,
     /// a body or collider coming or going. Pose and shape writes are seen by the collider sync instead.
@@ -82,6 +73,7 @@ internal static class PhysicsWorld
             ContactSolver.Begin();
             Broadphase.FindPairs();
             ContactSolver.Solve(dt);
+            JointSolver.Solve(dt);
             BodyMotion.Integrate(dt);
             ContactPairs.TestOverlaps();
             Sleeping.Update(dt);

@@ -108,6 +108,7 @@ internal static class Cloner
         {
             Tag = source.Tag,
             Layer = source.Layer,
+            IsStatic = source.IsStatic,
         };
         if (!source.ActiveSelf) clone.SetActive(false);
         var st = source.Transform;

@@ -46,6 +46,8 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Marks an object that never moves, for tools and the host; the engine itself does not read it.</summary>
+    public bool IsStatic { get; set; }
     /// <summary>Counts layer changes anywhere (a layer change writes no pose, yet colliders must see it).</summary>
     internal static int LayerWrites { get; private set; }
 

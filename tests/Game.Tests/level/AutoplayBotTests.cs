@@ -102,6 +102,29 @@ public class AutoplayBotTests
         Assert.False(LevelWorld.Machine!.IsGameFinished);
     }
 
+    [Fact]
+    public void AFinishedLevelIsNotGivenUpOnWhenItsTimeRunsOut()
+    {
+        using var w = LevelWorld.Boot();
+        const float limit = 6f;
+        var bot = new AutoplayBot(limit, AutoplayBot.Plan.WalkOff);
+        for (int i = 0; i < 60 * 6 && !LevelWorld.Machine!.IsGameFinished; i++)
+        {
+            bot.Step();
+            w.World.Step();
+        }
+        Assert.True(LevelWorld.Machine!.IsGameFinished, "walking off did not end the level");
+        Assert.True(Time.TimeSinceStart < limit, $"the level took {Time.TimeSinceStart:0.0} s");
+        while (Time.TimeSinceStart < limit + 1f)
+        {
+            bot.Step();
+            w.World.Step();
+        }
+        Assert.Equal(AutoplayBot.Activity.Finished, bot.Current);
+        Assert.Equal(1, bot.LevelsFinished);
+        Assert.DoesNotContain(w.World.Logs, l => l.Plain.Contains("gave up"));
+    }
+
     public static TheoryData<float, float, bool> Edges => new()
     {
         // x of the player on a 10 m square, heading +x, whether that heading is kept

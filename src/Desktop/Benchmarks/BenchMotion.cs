@@ -1,0 +1,9 @@
+namespace Skerry.Desktop;
+
+/// <summary>Turns a bench object so every frame moves every renderer.</summary>
+internal sealed class BenchMotion : Component
+{
+    public Vector3 Spin = new(0f, 45f, 0f);
+
+    protected internal override void OnFrame() => Transform.Rotate(Spin * Time.DeltaTime);
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace Skerry.Desktop;
+
+/// <summary>
+/// Turns the window's keyboard and mouse into the engine's raw input, once per frame before the frame
+/// runs. Mouse buttons go through a queue of presses and releases, fed from the X server's button events
+/// where there are any and from the window's button state otherwise. Reading the window and writing the
+/// engine are separate, so the conversion runs without a window.
+/// </summary>
+internal static class InputBridge
+{
+    private static readonly ButtonQueue Buttons = new();
+    private static X11Buttons? _events;
+
+    /// <summary>Raw state of one frame in window terms: y down from the top edge.</summary>
+    internal struct WindowInput
+    {
+        public Vector2 Mouse;
+        public float Wheel;
+        public bool Left;
+        public bool Right;
+        public bool Middle;
+        public float ScreenHeight;
+    }
+
+    private static readonly bool[] KeysHeld = new bool[(int)Key.RightBracket + 1];
+
+    /// <summary>Connects the button event source for an open window; says which one it uses.</summary>
+    public static void Start()
+    {
+        Buttons.Clear();
+        _events = X11Buttons.Open();
+        Log.Info(_events is null ? "Input: mouse buttons read from the window's state each frame"
+            : "Input: mouse buttons queued from X input events");
+    }
+
+    public static void Stop()
+    {
+        _events?.Dispose();
+        _events = null;
+    }
+
+    /// <summary>Reads the window's state and writes it into the engine.</summary>
+    public static void Poll()
+    {
+        if (_events is not null)
+        {
+            var at = Raylib.GetWindowPosition();
+            _events.Poll(Buttons, ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+        else
+        {
+            Buttons.Push(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+            Buttons.Push(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+            Buttons.Push(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        }
+        Buttons.Advance();
+        var keys = KeyMap.Mapped;
+        for (int i = 0; i < keys.Length; i++) KeysHeld[(int)keys[i]] = Raylib.IsKeyDown(KeyMap.ToWindow(keys[i]));
+        var mouse = Raylib.GetMousePosition();
+        // A click on a panel the host draws (the console) is the host's, not the game's.
+        bool onPanel = Overlays.Covers(mouse);
+        var raw = new WindowInput
+        {
+            Mouse = mouse,
+            Wheel = onPanel ? 0f : Raylib.GetMouseWheelMove(),
+            Left = !onPanel && Buttons.Held(0),
+            Right = Buttons.Held(1),
+            Middle = Buttons.Held(2),
+            ScreenHeight = Raylib.GetScreenHeight(),
+        };
+        Write(raw, KeysHeld);
+    }
+
+    /// <summary>
+    /// Writes one frame's raw state into the engine's input driver. The mouse is flipped to the engine's
+    /// y-up screen space; the left button also becomes touch 0, whose phases the driver takes from its edges.
+    /// </summary>
+    public static void Write(in WindowInput raw, ReadOnlySpan<bool> keysByEngineKey)
+    {
+        int n = Math.Min(keysByEngineKey.Length, KeysHeld.Length);
+        for (int i = 1; i < n; i++) InputDriver.SetKey((Key)i, keysByEngineKey[i]);
+        InputDriver.SetMousePosition(ScreenSpace.ToEngine(raw.Mouse, raw.ScreenHeight));
+        InputDriver.SetMouseButton(0, raw.Left);
+        InputDriver.SetMouseButton(1, raw.Right);
+        InputDriver.SetMouseButton(2, raw.Middle);
+        if (raw.Wheel != 0f) InputDriver.AddWheel(raw.Wheel);
+    }
+}
