@@ -39,6 +39,7 @@ public sealed class LevelRun
     {
         var run = new LevelRun();
         using var world = new TestWorld(frameDelta: FrameDelta);
+        LaunchStartup.Install();
         GameContent.Install();
         SaveFile.Save("_seed", launch);
         var bot = new AutoplayBot();

@@ -1,3 +1,4 @@
+using Zorvan;
 using Zorvan.Animations;
 using Zorvan.Common;
 
@@ -204,11 +205,13 @@ public static class LevelBuilder
             var flag = Looks.Shape(PrimitiveType.Cube, show.Transform, "Flag", new Vector3(side * 2.6f, 1.6f, length * 0.2f), new Vector3(0.1f, 3.2f, 0.1f), "Pole", Looks.Steel);
             Looks.Shape(PrimitiveType.Cube, flag.Transform, "Cloth", new Vector3(side * -4f, 0.35f, 0f), new Vector3(8f, 0.2f, 0.5f), "Flag Cloth", Looks.Gold);
         }
+        // Pops of confetti over the finish strip, taken from the scene's pools while the show lasts.
         var confetti = new SceneObject("Confetti", show.Transform) { Layer = ContentLayers.Effects };
         confetti.Transform.LocalPosition = new Vector3(0f, 3f, length * 0.2f);
-        var ps = EffectTemplates.AddBurst(confetti, new Color(1f, 0.4f, 0.7f), 60, 7f, ParticleStopAction.None);
-        ps.Bursts = new[] { new ParticleBurst(0f, 60), new ParticleBurst(0.4f, 60) };
-        ps.MaxParticles = 120;
+        var maker = confetti.Add<FastConfettiMaker>();
+        maker.vfx = EffectTemplates.ConfettiPop;
+        maker._spawnDelay = 0.2f;
+        maker._spawnRange = 2.5f;
         show.SetActive(false);
         finish._onFinishObjects = show;
         return finish;

@@ -48,9 +48,12 @@ public static class PlayerBuilder
         p.View._targetMask = ContentLayers.HittableMask;
         // Entries 0 and 1 are the alternating attack sounds; entry 2 is the punch of a contact hit.
         var feedbacks = root.Add<FeedbackPlayer>();
-        feedbacks.Add<SoundFeedback>().Clip = GameSounds.AttackSound;
+        var first = feedbacks.Add<SoundFeedback>();
+        first.Clip = GameSounds.WhooshSound;
+        first.Volume = 0.45f;
         var second = feedbacks.Add<SoundFeedback>();
-        second.Clip = GameSounds.AttackSound;
+        second.Clip = GameSounds.WhooshSound;
+        second.Volume = 0.45f;
         second.PitchMin = second.PitchMax = 1.15f;
         var contactPunch = feedbacks.Add<ScalePunchFeedback>();
         contactPunch.Label = "Contact Hit";
@@ -152,8 +155,24 @@ public static class PlayerBuilder
             hitBox.Size = new Vector3(0.3f, 0.4f, 1.1f);
             hits[i] = bladeObject.Add<WeaponHitCollider>();
             p.Blades[i] = bladeObject.Add<Blade>();
-            Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.1f, 0.04f, 0.9f),
-                "Steel", Looks.Steel);
+            // Each blade flashes red in its own copy of the steel on every kill.
+            var bladeMesh = Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.14f, 0.05f, 0.9f),
+                "Blade Steel", Looks.BladeSteel);
+            bladeMesh.Add<BladeEmission>();
+            // The trail at the tip widens as the combo meter fills.
+            var trailObject = new SceneObject("Trail", bladeObject.Transform);
+            trailObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+            var trail = trailObject.Add<TrailRenderer>();
+            trail.Lifetime = 0.22f;
+            trail.StartWidth = 0.3f;
+            trail.EndWidth = 0f;
+            trail.MinVertexDistance = 0.05f;
+            trail.WidthFollowsScale = true;
+            trail.StartColor = new Color(0.85f, 0.95f, 1f, 0.75f);
+            trail.EndColor = new Color(0.4f, 0.7f, 1f, 0f);
+            var trailScale = trailObject.Add<BladesTrailScaler>();
+            trailScale._minScale = 0.6f;
+            trailScale._maxScale = 2f;
 
             var slicerObject = new SceneObject("Slicer", arm.Transform) { Layer = ContentLayers.Weapon };
             var slicerBox = slicerObject.Add<BoxCollider>();
@@ -209,6 +228,11 @@ public static class PlayerBuilder
         animation._animator = animator;
         animation._playerAttack = p.Attack;
         p.Animator = animator;
+        var pose = root.Add<PlayerPose>();
+        pose._animator = animator;
+        pose._body = visual.Transform;
+
+        root.Add<SoundPlayer>();
 
         p.Combo = root.Add<ComboCoolDown>();
         p.Combo._proceduralWeaponRotation = p.Weapon;

@@ -37,6 +37,19 @@ internal sealed class GpuMesh
     /// <summary>Where this mesh's instances start in the view's upload.</summary>
     public int FirstInstance;
 
+    /// <summary>Instances drawn into the shadow map for the view being drawn (casters may lie outside it).</summary>
+    public Matrix4x4[] Casters = new Matrix4x4[16];
+
+    public int CasterCount;
+
+    public int FirstCaster;
+
+    public void AddCaster(in Matrix4x4 m)
+    {
+        if (CasterCount == Casters.Length) Array.Resize(ref Casters, Casters.Length * 2);
+        Casters[CasterCount++] = m;
+    }
+
     public void AddInstance(in Matrix4x4 m)
     {
         if (InstanceCount == Instances.Length) Array.Resize(ref Instances, Instances.Length * 2);

@@ -25,12 +25,7 @@ public static class Log
     /// <summary>Raised for every written line (tests capture through it, the host overlays it).</summary>
     public static event Action<LogEntry>? Written;
 
-    static Log()
-    {
-        StaticState.Register("Log", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         Enabled = true;
         Written = null;

@@ -9,15 +9,12 @@ public static class DebugDraw
 {
     private static readonly List<DebugLine> _lines = new();
 
-    static DebugDraw()
+    internal static void Reset()
     {
-        StaticState.Register(nameof(DebugDraw), () =>
-        {
-            _lines.Clear();
-            Recording = false;
-            BreakCount = 0;
-            BreakRequested = null;
-        });
+        _lines.Clear();
+        Recording = false;
+        BreakCount = 0;
+        BreakRequested = null;
     }
 
     /// <summary>Keep the requested lines for an overlay.</summary>

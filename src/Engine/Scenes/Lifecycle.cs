@@ -212,6 +212,7 @@ internal static class Lifecycle
         }
         c._destroyed = true;
         c.SceneObject.ComponentList.Remove(c);
+        SceneObject.ComponentWrites++;
         Routines.StopAll(c);
         TimedCalls.Cancel(c, null);
     }

@@ -38,6 +38,23 @@ public class CameraZoomTests
         Assert.Equal(13f, framing.CameraDistance, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 12f)]
+    [InlineData(90f, 1f, 10f)]
+    [InlineData(60f, 1f, 11f)]
+    [InlineData(0f, 2f, 11f)]
+    public void SetZoomMovesTheProxyInWorldSpaceSoTheObjectsTurnAndScaleShowInTheDistance(float yaw, float scale, float distance)
+    {
+        using var world = new TestWorld(frameDelta: 0.1f);
+        var (tools, framing) = Tools(world);
+        tools.Transform.Rotation = MathEx.Euler(0f, yaw, 0f);
+        tools.Transform.LocalScale = new Vector3(scale);
+        world.Step();
+        tools.SetZoom(2f, 0.2f);
+        world.StepSeconds(0.5f);
+        Assert.Equal(distance, framing.CameraDistance, 3);
+    }
+
     [Fact]
     public void InThePhysicsLoopTheDistanceMovesOnlyInPhysicsSteps()
     {
@@ -133,6 +150,36 @@ public class CameraZoomTests
         zoom.Enabled = true;
         world.StepSeconds(0.6f);
         Assert.Equal(16f, framing.CameraDistance, 3);
+    }
+
+    private sealed class EnableInFrame : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void OnFrame()
+        {
+            Target?.SetActive(true);
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void AZoomReachingToolsThatHaveNotStartedYetStillLands()
+    {
+        using var world = new TestWorld(frameDelta: 0.1f);
+        var (tools, framing) = Tools(world);
+        tools.Enabled = false;
+        var zoomObject = world.Create("Zoom");
+        zoomObject.SetActive(false);
+        var zoom = zoomObject.Add<CameraZoom>();
+        zoom._relativeTo = 2f;
+        zoom._duration = 0.1f;
+        world.Create<EnableInFrame>("Trigger").Target = zoomObject;
+        world.StepSeconds(0.5f);
+        Assert.True(tools.HasStarted);
+        Assert.Equal(1, tools.Transform.ChildCount);
+        Assert.Equal(12f, framing.CameraDistance, 3);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]

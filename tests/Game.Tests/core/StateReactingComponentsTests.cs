@@ -10,7 +10,7 @@ namespace Skerry.Game.Tests;
 
 public class StateReactingComponentsTests
 {
-    private static GameStateMachine Machine() => CommonGameplayFacade._stateMachine;
+    private static GameStateMachine Machine() => CommonGameplayFacade._stateMachine!;
 
     public static TheoryData<string, string[]> Pushes => new()
     {
@@ -226,7 +226,7 @@ public class StateReactingComponentsTests
     public void TheResolverKeepsOneTweenPerIdAndStoppingKeepsTheEntry()
     {
         using var w = PlayWorld.Create();
-        var resolver = CommonGameplayFacade._routineResolver;
+        var resolver = CommonGameplayFacade._routineResolver!;
         var target = w.Create("Target").Transform;
         bool firstCompleted = false;
         var first = target.TweenPosition(new Vector3(5f, 0f, 0f), 1f).WhenCompleted(() => firstCompleted = true);
@@ -258,7 +258,7 @@ public class StateReactingComponentsTests
     public void TheResolverStopsTheOldRoutineOfAnId()
     {
         using var w = PlayWorld.Create();
-        var resolver = CommonGameplayFacade._routineResolver;
+        var resolver = CommonGameplayFacade._routineResolver!;
         var owner = w.Create<Runner>("Owner");
         var first = owner.StartRoutine(Forever());
         resolver.Run(first, "loop");

@@ -35,8 +35,13 @@ public class CameraTools : SmartScript
         }
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => EnsureProxy();
+
+    // A zoom can arrive before the start step (a never-started tools enabled by a zoom whose delayed call
+    // fires in the same frame); the proxy is then made at that moment, once.
+    private void EnsureProxy()
     {
+        if (_virtualBlendable is not null) return;
         _vcam = Get<VirtualCamera>(true);
         _transposer = _vcam?.Framing;
         var proxy = new SceneObject(ProxyName, Transform);
@@ -100,14 +105,10 @@ public class CameraTools : SmartScript
 
     private bool Ready()
     {
+        if (!this.IsAlive()) return false;
+        EnsureProxy();
         if (_transposer is not null && _virtualBlendable.IsAlive()) return true;
-        if (!_reportedMissing)
-        {
-            string missing = _virtualBlendable is null && _vcam is not null && _transposer is not null
-                ? "its start step has not run"
-                : "its object needs a virtual camera with a framing stage";
-            Skerry.Engine.Log.Error($"{Name}: {nameof(CameraTools)} cannot zoom: {missing}.");
-        }
+        if (!_reportedMissing) Skerry.Engine.Log.Error($"{Name}: {nameof(CameraTools)} needs a virtual camera with a framing stage on its object.");
         _reportedMissing = true;
         return false;
     }

@@ -3,7 +3,7 @@ using Zorvan.Utilities;
 
 namespace Skerry.Game.Tests;
 
-public class PlayerHealthTests
+public class LevelKitTests
 {
     [Fact]
     public void EnemiesOfTheShippedLevelWearDownThePlayerUntilTheLevelIsLost()
@@ -27,7 +27,7 @@ public class PlayerHealthTests
         }, 20f), "the player never died from enemy contact");
         w.World.Step();
 
-        Assert.True(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
         Assert.True(SceneObject.FindByName("Dead Body")!.ActiveInHierarchy);
         Assert.Null(SceneObject.FindByName("Visual"));
         Assert.Equal(health.CurrentPoints, slider.Value);
@@ -45,5 +45,28 @@ public class PlayerHealthTests
 
         Assert.Equal(health.MaxPoints - 15f, health.CurrentPoints);
         Assert.Equal(1, EnemyCounter.instance!._currentEnemyKilled);
+    }
+
+    [Fact]
+    public void TheFinishShowPopsPooledConfettiThatGoesBackToItsPool()
+    {
+        using var w = LevelWorld.Boot();
+        var hub = CommonGameplayFacade._poolHub!;
+        var pool = hub._pools[Skerry.Content.EffectTemplates.ConfettiPop];
+        int idle = pool._instances.Count;
+        var finish = SceneObject.FindFirst<FinishLine>(includeInactive: true)!;
+
+        GameEvents.instance.Finish(finish);
+        w.World.StepSeconds(0.5f);
+        int handedOut = SceneObject.FindAll<Zorvan.PoolMember>().Length;
+        Assert.InRange(handedOut, 2, 4);
+        Assert.Equal(idle - handedOut, pool._instances.Count);
+        var finishShow = SceneObject.FindByName("Finish Show")!;
+        finishShow.SetActive(false);
+        w.World.StepSeconds(1.2f);
+
+        Assert.Empty(SceneObject.FindAll<Zorvan.PoolMember>());
+        Assert.Equal(idle, pool._instances.Count);
+        Assert.Empty(w.Errors);
     }
 }
