@@ -8,7 +8,7 @@ namespace Skerry.Game.Tests;
 
 public class CommonComponentsTests
 {
-    private static GameStateMachine Machine() => CommonGameplayFacade._stateMachine;
+    private static GameStateMachine Machine() => CommonGameplayFacade._stateMachine!;
 
     [Fact]
     public void ATapActsOncePerTouchBegunAndAHeldTouchNoMore()

@@ -50,7 +50,7 @@ public class SmallLevelComponentsTests
         lose.SetActive(false);
         effects._winEffect = win;
         effects._loseEffect = lose;
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
         machine.Push<RunningState>();
         machine.Push<LoseState>();
         machine.Push<WinState>();
