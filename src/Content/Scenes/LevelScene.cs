@@ -31,11 +31,15 @@ public static class LevelScene
         new SceneObject("Game Events").Add<GameEvents>();
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
+        new SceneObject("Analytics").Add<AnalyticsPellar>();
         var levelObject = new SceneObject("Level");
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
+        var pools = new SceneObject("Pool Hub").Add<PoolHub>();
+        pools._createPoolAsDedicatedObjects = true;
+        pools._poolTypes.Add(EffectTemplates.ConfettiPop);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.Add<Camera>();
@@ -58,6 +62,8 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        Decorations.AddPlayerCompanions(player);
+        new SceneObject("Souls Pool").Add<SoulsPool>();
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
