@@ -197,6 +197,7 @@ public sealed class EngineRuntime
     {
         Current = new EngineRuntime();
         PhysicsWorld.Reset();
+        JointSolver.Reset();
         Layers.Reset();
         Navigation.Reset();
         Lifecycle.Reset();
@@ -233,6 +234,7 @@ public sealed class EngineRuntime
         AudioQueue.Clear();
         Haptics.Reset();
         PlatformBridge.Reset();
+        Analytics.Reset();
         DebugConsole.Reset();
         WatchList.Reset();
         StaticState.RunAll();
