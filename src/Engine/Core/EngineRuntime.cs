@@ -26,6 +26,7 @@ namespace Skerry.Engine;
 /// after-frame tweens                TweenRunner
 /// virtual-camera brain              CameraBrain
 /// presentation: animators, particles, trails, UI layouts   PresentationRunner
+/// gizmo callbacks, while debug drawing records             Lifecycle
 /// gizmo steps, only while debug drawing records            Lifecycle
 /// drawing (the host's callback)
 /// end-of-frame routines             Routines
