@@ -5,7 +5,8 @@ namespace Skerry.Bench;
 /// <summary>
 /// One whole level played headless by the bot, as one operation. The detailed figures (frames, game and
 /// wall seconds, their ratio, mean and 99th-percentile simulation time per frame, bytes per frame) come
-/// from <c>dotnet run -c Release --project bench -- level</c>, which plays a warm-up level and then a measured one.
+/// from <c>dotnet run -c Release --project bench -- level [N]</c>, which warms up and then plays N measured
+/// levels back to back.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -16,23 +17,45 @@ public class LevelBenchmarks
     [Benchmark]
     public int WholeLevel() => LevelRun.Play(measure: false).Frames;
 
-    public const int MeasuredRuns = 5;
+    public const int DefaultLevels = 5;
+    public const double TargetRatio = 1000;
+    public const double TargetBytesPerFrame = 1024;
+
+    public const int WarmupLevels = 6;
+    public const int MaxWarmupLevels = 15;
 
     /// <summary>
-    /// Prints the figures of the median of five measured runs (by wall time) after a warm-up run, and the
-    /// spread of the ratio; exit code 1 when a level was not won.
+    /// After the warm-up, plays <paramref name="levels"/> levels back to back (each with the next
+    /// launch count, so each has its own seed) and prints each level's figures and the steady state over
+    /// all of them; exit code 1 when a level was not won.
     /// </summary>
-    public static int Report()
+
+    public static int Report(int levels)
     {
-        LevelRun.Play(measure: false);
+        // A level takes a fraction of a second, and the runtime optimises hot code in the background only
+        // after it has run a while: the warm-up plays levels, pausing after each, until a level's wall
+        // time stops falling.
+        double previous = double.MaxValue;
+        int warmups = 0;
+        for (int i = 0; i < MaxWarmupLevels; i++)
+        {
+            warmups++;
+            double wall = LevelRun.Play(measure: false, launch: 100 + i).WallSeconds;
+            Thread.Sleep(200);
+            if (i + 1 >= WarmupLevels && wall > previous * 0.95) break;
+            previous = Math.Min(previous, wall);
+        }
         var runs = new List<LevelRun>();
-        for (int i = 0; i < MeasuredRuns; i++) runs.Add(LevelRun.Play());
-        runs.Sort((a, b) => a.WallSeconds.CompareTo(b.WallSeconds));
-        var run = runs[runs.Count / 2];
-        Console.WriteLine(run.Describe());
-        Console.WriteLine($"{MeasuredRuns} runs: {runs[^1].GameToWallRatio:0}x to {runs[0].GameToWallRatio:0}x real time");
-        Console.WriteLine($"targets: at least 100x real time ({(run.GameToWallRatio >= 100 ? "met" : "missed")}), " +
-                          $"under 2048 bytes per frame ({(run.BytesPerFrame < 2048 ? "met" : "missed")})");
-        return runs.TrueForAll(r => r.Won) ? 0 : 1;
+        for (int i = 0; i < levels; i++)
+        {
+            var run = LevelRun.Play(launch: 7 + i);
+            runs.Add(run);
+            Console.WriteLine($"level {i + 1}: {run.Describe()}");
+        }
+        var all = LevelRun.Combine(runs);
+        Console.WriteLine($"overall ({levels} levels, after {warmups} warm-up levels): {all.Describe()}");
+        Console.WriteLine($"targets: at least {TargetRatio:0}x real time ({(all.GameToWallRatio >= TargetRatio ? "met" : "missed")}), " +
+                          $"under {TargetBytesPerFrame:0} bytes per frame ({(all.BytesPerFrame < TargetBytesPerFrame ? "met" : "missed")})");
+        return all.Won ? 0 : 1;
     }
 }

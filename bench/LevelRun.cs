@@ -21,18 +21,30 @@ public sealed class LevelRun
     public double MeanFrameMicroseconds;
     public double P99FrameMicroseconds;
     public double MaxFrameMicroseconds;
+
+    /// <summary>The frame (from 1, within its level) that took longest.</summary>
+    public int WorstFrame;
     public double BytesPerFrame;
     public bool Won;
 
     public double GameToWallRatio => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
-    /// <summary>Plays the first level from the boot scene to its end; <paramref name="measure"/> off just plays it.</summary>
-    public static LevelRun Play(bool measure = true)
+    /// <summary>Every measured frame's simulation time (microseconds), for figures over several levels.</summary>
+    public double[] FrameMicroseconds = Array.Empty<double>();
+
+    public long Bytes;
+
+    /// <summary>
+    /// Plays the first level from the boot scene to its end with the launch counter at <paramref name="launch"/>
+    /// (which seeds the level); <paramref name="measure"/> off just plays it.
+    /// </summary>
+    public static LevelRun Play(bool measure = true, int launch = 7)
     {
         var run = new LevelRun();
         using var world = new TestWorld(frameDelta: FrameDelta);
+        LaunchStartup.Install();
         GameContent.Install();
-        SaveFile.Save("_seed", 7);
+        SaveFile.Save("_seed", launch);
         var bot = new AutoplayBot();
         var times = new double[MaxFrames];
         long bytes = 0;
@@ -61,20 +73,48 @@ public sealed class LevelRun
         run.Won = machine is { WasWin: true };
         if (measure && run.Frames > 0)
         {
-            var span = times.AsSpan(0, run.Frames);
-            double sum = 0;
-            foreach (var t in span) sum += t;
-            run.MeanFrameMicroseconds = sum / run.Frames;
-            span.Sort();
-            run.P99FrameMicroseconds = span[Math.Min(run.Frames - 1, (int)Math.Ceiling(run.Frames * 0.99) - 1)];
-            run.MaxFrameMicroseconds = span[^1];
-            run.BytesPerFrame = bytes / (double)run.Frames;
+            run.FrameMicroseconds = times.AsSpan(0, run.Frames).ToArray();
+            run.Bytes = bytes;
+            run.Summarise();
         }
         return run;
     }
 
+    /// <summary>The levels' frames and times taken as one run.</summary>
+    public static LevelRun Combine(IReadOnlyList<LevelRun> runs)
+    {
+        var all = new LevelRun { Won = true, WorstFrame = -1 };
+        var times = new List<double>();
+        foreach (var r in runs)
+        {
+            all.Frames += r.Frames;
+            all.GameSeconds += r.GameSeconds;
+            all.WallSeconds += r.WallSeconds;
+            all.Bytes += r.Bytes;
+            all.Won &= r.Won;
+            times.AddRange(r.FrameMicroseconds);
+        }
+        all.FrameMicroseconds = times.ToArray();
+        all.Summarise();
+        return all;
+    }
+
+    private void Summarise()
+    {
+        if (Frames == 0) return;
+        var sorted = (double[])FrameMicroseconds.Clone();
+        double sum = 0;
+        foreach (var t in sorted) sum += t;
+        MeanFrameMicroseconds = sum / sorted.Length;
+        Array.Sort(sorted);
+        P99FrameMicroseconds = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        MaxFrameMicroseconds = sorted[^1];
+        if (WorstFrame == 0) WorstFrame = Array.IndexOf(FrameMicroseconds, MaxFrameMicroseconds) + 1;
+        BytesPerFrame = Bytes / (double)Frames;
+    }
+
     public string Describe() =>
-        $"level {(Won ? "won" : "not won")}: {Frames} frames, {GameSeconds:0.00} game s, {WallSeconds:0.000} wall s, " +
+        $"{(Won ? "won" : "not won")}: {Frames} frames, {GameSeconds:0.00} game s, {WallSeconds:0.000} wall s, " +
         $"{GameToWallRatio:0}x real time; simulation per frame mean {MeanFrameMicroseconds:0.0} us, p99 {P99FrameMicroseconds:0.0} us, " +
-        $"max {MaxFrameMicroseconds:0.0} us; {BytesPerFrame:0} bytes allocated per frame (bot and frame)";
+        $"max {MaxFrameMicroseconds:0.0} us{(WorstFrame > 0 ? $" (frame {WorstFrame})" : "")}; {BytesPerFrame:0} bytes allocated per frame (bot and frame)";
 }

@@ -1,12 +1,10 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Content;
 
 /// <summary>
 /// The content's one entry point: settings assets from the embedded JSON, the layers, the sounds, the
-/// templates and the scene catalog (scene 0 boots, scene 1 is the level). It runs when the assembly
-/// loads, and again after the engine's statics were reset (tests call it); each run adds only what is
-/// missing.
+/// templates and the scene catalog (scene 0 boots, scene 1 is the level; the gatherers' meadow is
+/// reachable by name only). The host calls it at boot, and tests after each reset of the engine's
+/// statics; each run adds only what is missing.
 /// </summary>
 public static class GameContent
 {
@@ -24,28 +22,22 @@ public static class GameContent
         });
     }
 
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void AtLoad()
-    {
-        Wire();
-        // A host fills its catalog from here; code that already made scenes of its own installs when it wants.
-        if (Scenes.Count == 0) Install();
-    }
-
     public static void Install()
     {
         Wire();
         ContentLayers.Apply();
         _ = GameSounds.All;
         LevelTemplates.Register();
+        GathererParts.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.
         if (Scenes.Count > 0)
             throw new InvalidOperationException($"The scene catalog already holds {Scenes.Count} scenes; the content's boot scene must be scene 0.");
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
+        Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
+        Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
+        Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
     }
 
     private static void Wire()

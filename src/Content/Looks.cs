@@ -5,7 +5,10 @@ public static class Looks
 {
     public static readonly Color PlayerBody = new(0.22f, 0.45f, 0.95f);
     public static readonly Color PlayerHead = new(0.98f, 0.82f, 0.66f);
+    public static readonly Color PlayerDead = new(0.36f, 0.36f, 0.4f);
     public static readonly Color Steel = new(0.85f, 0.88f, 0.92f);
+    /// <summary>Darker than plain steel, so a blade's red flash shows on it.</summary>
+    public static readonly Color BladeSteel = new(0.5f, 0.55f, 0.62f);
     public static readonly Color Chain = new(0.55f, 0.55f, 0.6f);
     public static readonly Color Grass = new(0.38f, 0.7f, 0.34f);
     public static readonly Color Sand = new(0.93f, 0.84f, 0.6f);

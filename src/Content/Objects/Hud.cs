@@ -1,3 +1,5 @@
+using Zorvan.Animations;
+using Zorvan.Gameplay;
 using Zorvan.UI;
 
 namespace Skerry.Content;
@@ -13,6 +15,7 @@ public sealed class Hud
     public TapToStart TapToStart = null!;
     public SceneObject TapWindow = null!;
     public Tutorial Tutorial = null!;
+    public HealthBar? HealthBar;
 
     /// <summary>
     /// A screen canvas with, back to front: the fixed joystick at the bottom centre, the tutorial hint and
@@ -51,12 +54,48 @@ public sealed class Hud
         titleText.Text = "<b>TAP TO START</b>";
         titleText.FontSize = 56f;
         titleText.RaycastTarget = false;
+        // The call to tap breathes: a slow yoyo of its size for as long as the window shows.
+        var pulse = title.Add<ScaleAnimation>();
+        pulse.to = 1.08f;
+        pulse.duration = 0.7f;
+        pulse._loops = -1;
         hud.TapWindow = window;
 
         hud.TapToStart = canvasObject.Add<TapToStart>();
         hud.TapToStart._tapWindow = window;
-        window.Add<TapArea>().OnTap.AddBinding(hud.TapToStart, nameof(TapToStart.HideTapWindow));
+        window.Add<ZButton>().Clicked.AddBinding(hud.TapToStart, nameof(TapToStart.HideTapWindow));
         return hud;
+    }
+
+    /// <summary>The player's health as a slider at the top left, green when full and red when low.</summary>
+    public HealthBar AddHealthBar(Health health)
+    {
+        var barObject = new SceneObject("Health Bar", Canvas.Transform) { Layer = Layers.UI };
+        // Behind the start window: the first child of the canvas draws first.
+        barObject.Transform.SetSiblingIndex(0);
+        var rect = RectLayout.Of(barObject);
+        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        rect.SizeDelta = new Vector2(260f, 26f);
+        // Centred pivot: 24 px in from the top left corner.
+        rect.AnchoredPosition = new Vector2(24f + 130f, -24f - 13f);
+        var back = barObject.Add<Image>();
+        back.Color = new Color(0f, 0f, 0f, 0.45f);
+        back.RaycastTarget = false;
+        var fillObject = new SceneObject("Fill", barObject.Transform) { Layer = Layers.UI };
+        var fillRect = RectLayout.Of(fillObject);
+        fillRect.SetAnchors(Vector2.Zero, Vector2.One);
+        fillRect.SizeDelta = Vector2.Zero;
+        var fill = fillObject.Add<Image>();
+        fill.RaycastTarget = false;
+        var slider = barObject.Add<Slider>();
+        slider.FillRect = fillRect;
+        slider.Interactable = false;
+        var bar = barObject.Add<HealthBar>();
+        bar.targetHealth = health;
+        bar.fill = fill;
+        bar.gradient = Gradient.Between(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.3f));
+        HealthBar = bar;
+        return bar;
     }
 
     private static FixedJoystick BuildJoystick(Transform canvas)

@@ -1,4 +1,5 @@
 using Zorvan;
+using Zorvan.Gameplay;
 
 namespace Skerry.Content;
 
@@ -45,7 +46,24 @@ public static class PlayerBuilder
         p.View._viewRadius = 3.2f;
         p.View._viewAngle = 140f;
         p.View._targetMask = ContentLayers.HittableMask;
-        root.Add<CollidedEnemy>();
+        // Entries 0 and 1 are the alternating attack sounds; entry 2 is the punch of a contact hit.
+        var feedbacks = root.Add<FeedbackPlayer>();
+        var first = feedbacks.Add<SoundFeedback>();
+        first.Clip = GameSounds.WhooshSound;
+        first.Volume = 0.45f;
+        var second = feedbacks.Add<SoundFeedback>();
+        second.Clip = GameSounds.WhooshSound;
+        second.Volume = 0.45f;
+        second.PitchMin = second.PitchMax = 1.15f;
+        var contactPunch = feedbacks.Add<ScalePunchFeedback>();
+        contactPunch.Label = "Contact Hit";
+        contactPunch.Punch = new Vector3(0.15f, -0.1f, 0.15f);
+        contactPunch.Seconds = 0.25f;
+        p.Feedbacks = feedbacks;
+        p.Contact = root.Add<CollidedEnemy>();
+        // A 60 N shove for one step of contact, three times that from an enemy above the player's level.
+        p.Contact._collisionForceLow = 0.06f;
+        p.Contact._collisionForceHigh = 1f;
         root.Add<OutOfBoundsRespawn>();
         var keys = root.Add<KeyCollector>();
         var keyPivot = new SceneObject("Key Pivot", root.Transform).Transform;
@@ -65,13 +83,28 @@ public static class PlayerBuilder
         p.Level._currentLevel = 1;
         p.Level._numberOfKillToLevelUp = 3;
 
-        // The look: a blue body and a head; none of it collides.
-        Looks.Shape(PrimitiveType.Capsule, root.Transform, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+        // The look: a blue body and a head under one pivot, hidden at death; none of it collides.
+        var visual = new SceneObject("Visual", root.Transform);
+        contactPunch.Target = visual.Transform;
+        Looks.Shape(PrimitiveType.Capsule, visual.Transform, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
             "Player Body", Looks.PlayerBody);
-        Looks.Shape(PrimitiveType.Sphere, root.Transform, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
+        Looks.Shape(PrimitiveType.Sphere, visual.Transform, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
             "Player Head", Looks.PlayerHead);
-        Looks.Shape(PrimitiveType.Cube, root.Transform, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
+        Looks.Shape(PrimitiveType.Cube, visual.Transform, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
             "Player Head", Looks.PlayerHead);
+
+        // Left lying where the player fell: shown and detached when the player dies.
+        var deadVisual = new SceneObject("Dead Body", root.Transform);
+        Looks.Shape(PrimitiveType.Capsule, deadVisual.Transform, "Dead Body Mesh", new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+            "Player Dead", Looks.PlayerDead).Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
+        deadVisual.SetActive(false);
+
+        p.Health = root.Add<Health>();
+        p.Health._teamSide = TeamSide.PlayerTeam;
+        p.Health._maxPoints = 100f;
+        p.Health._isBlinkOnDamage = true;
+        p.Health._playerMainPivot = visual;
+        p.Health._deadVisual = deadVisual;
 
         var spine = new SceneObject("Spine", root.Transform);
         spine.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -122,8 +155,24 @@ public static class PlayerBuilder
             hitBox.Size = new Vector3(0.3f, 0.4f, 1.1f);
             hits[i] = bladeObject.Add<WeaponHitCollider>();
             p.Blades[i] = bladeObject.Add<Blade>();
-            Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.1f, 0.04f, 0.9f),
-                "Steel", Looks.Steel);
+            // Each blade flashes red in its own copy of the steel on every kill.
+            var bladeMesh = Looks.Shape(PrimitiveType.Cube, bladeObject.Transform, "Blade Mesh", Vector3.Zero, new Vector3(0.14f, 0.05f, 0.9f),
+                "Blade Steel", Looks.BladeSteel);
+            bladeMesh.Add<BladeEmission>();
+            // The trail at the tip widens as the combo meter fills.
+            var trailObject = new SceneObject("Trail", bladeObject.Transform);
+            trailObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+            var trail = trailObject.Add<TrailRenderer>();
+            trail.Lifetime = 0.22f;
+            trail.StartWidth = 0.3f;
+            trail.EndWidth = 0f;
+            trail.MinVertexDistance = 0.05f;
+            trail.WidthFollowsScale = true;
+            trail.StartColor = new Color(0.85f, 0.95f, 1f, 0.75f);
+            trail.EndColor = new Color(0.4f, 0.7f, 1f, 0f);
+            var trailScale = trailObject.Add<BladesTrailScaler>();
+            trailScale._minScale = 0.6f;
+            trailScale._maxScale = 2f;
 
             var slicerObject = new SceneObject("Slicer", arm.Transform) { Layer = ContentLayers.Weapon };
             var slicerBox = slicerObject.Add<BoxCollider>();
@@ -179,6 +228,11 @@ public static class PlayerBuilder
         animation._animator = animator;
         animation._playerAttack = p.Attack;
         p.Animator = animator;
+        var pose = root.Add<PlayerPose>();
+        pose._animator = animator;
+        pose._body = visual.Transform;
+
+        root.Add<SoundPlayer>();
 
         p.Combo = root.Add<ComboCoolDown>();
         p.Combo._proceduralWeaponRotation = p.Weapon;

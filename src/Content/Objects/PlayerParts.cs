@@ -1,3 +1,5 @@
+using Zorvan.Gameplay;
+
 namespace Skerry.Content;
 
 /// <summary>The player's pieces as the builder made them, for the scene and for tests.</summary>
@@ -14,4 +16,7 @@ public sealed class PlayerParts
     public Animator Animator = null!;
     public ProcedurralWeaponRotation Weapon = null!;
     public Blade[] Blades = new Blade[2];
+    public Health Health = null!;
+    public CollidedEnemy Contact = null!;
+    public FeedbackPlayer Feedbacks = null!;
 }

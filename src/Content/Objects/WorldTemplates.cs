@@ -1,3 +1,6 @@
+using Zorvan.Animations;
+using Zorvan.Common;
+
 namespace Skerry.Content;
 
 /// <summary>The wave key that flies to the player and into its lock, and the lock a gate gets per wave.</summary>
@@ -37,6 +40,16 @@ public static class WorldTemplates
             if (type == PrimitiveType.Cylinder) part.Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
             part.Get<MeshRenderer>()!.SharedMaterial = glow;
         }
+        // The key turns about its upright on its way, a whole turn every 1.5 s, each turn going on from the last.
+        var spin = look.Add<RotateAnimation>();
+        spin.isEndPointMode = false;
+        spin._axis = Axis.Y;
+        spin.to = 360f;
+        spin.duration = 1.5f;
+        spin._ease = Ease.Linear;
+        spin._isRelative = true;
+        spin._isLocal = true;
+        spin.isIncremental = true;
         return root;
     }
 

@@ -7,7 +7,7 @@ namespace Skerry.Content;
 
 /// <summary>
 /// The level scene, played for every level: the hub, the state machine, the progress, the level and its
-/// template switcher, the main camera driven by a virtual camera that follows the player, the sun, the
+/// template switcher, the main camera driven by seven virtual cameras switched on the game's events, the sun, the
 /// HUD with the joystick and the start window, the player, and the sounds. The level switcher puts the
 /// level's template (its islands) into the scene when it is enabled.
 /// </summary>
@@ -27,14 +27,19 @@ public static class LevelScene
         // Enemies walk the islands and bridges, kept off rocks, trees and closed gates.
         Navigation.GroundLayers = ContentLayers.WalkableSampleMask;
         Navigation.AgentRadius = 0.35f;
+        Navigation.BuildOnLoad = true;
         new SceneObject("Game Events").Add<GameEvents>();
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
+        new SceneObject("Analytics").Add<AnalyticsPellar>();
         var levelObject = new SceneObject("Level");
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
+        var pools = new SceneObject("Pool Hub").Add<PoolHub>();
+        pools._createPoolAsDedicatedObjects = true;
+        pools._poolTypes.Add(EffectTemplates.ConfettiPop);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.Add<Camera>();
@@ -56,26 +61,15 @@ public static class LevelScene
 
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
+        hud.AddHealthBar(player.Health);
+        Decorations.AddPlayerCompanions(player);
+        new SceneObject("Souls Pool").Add<SoulsPool>();
+        new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
-        var followObject = new SceneObject("Player Camera");
-        followObject.Transform.Rotation = cameraObject.Transform.Rotation;
-        var follow = followObject.Add<VirtualCamera>();
-        follow.Priority = 10;
-        follow.FieldOfView = 45f;
-        follow.Follow = player.Root.Transform;
-        var framing = follow.AddFraming();
-        framing.CameraDistance = CameraDistance;
-        // Looking at a point behind the player keeps it above the joystick, with the way ahead in view.
-        framing.TrackedObjectOffset = new Vector3(0f, 1f, -2.5f);
-        cameraObject.Transform.Position = PlayerStart + framing.TrackedObjectOffset - cameraObject.Transform.Forward * CameraDistance;
-
-        // Shown by the camera switching on game events; until then it waits at a low priority.
-        var gateCamera = new SceneObject("Gates Camera");
-        gateCamera.Transform.Rotation = MathEx.Euler(40f, 0f, 0f);
-        var gateView = gateCamera.Add<VirtualCamera>();
-        gateView.Priority = 0;
-        gateView.AddFraming().CameraDistance = 16f;
-        gateCamera.Add<GatesVCamera>();
+        // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
+        var offset = new Vector3(0f, 1f, -2.5f);
+        LevelCameras.Build(player.Root.Transform, CameraAngles, CameraDistance, offset);
+        cameraObject.Transform.Position = PlayerStart + offset - cameraObject.Transform.Forward * CameraDistance;
 
         var sounds = new SceneObject("Sounds").Add<LevelSounds>();
         sounds._weapon = player.Weapon;

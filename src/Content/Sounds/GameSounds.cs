@@ -2,7 +2,8 @@ namespace Skerry.Content;
 
 /// <summary>
 /// The game's sounds, synthesised once per process: a blade swish for the attack, a thud for a hit, a
-/// falling pop for a kill, a chime for a key in its lock and a rising arpeggio for the win.
+/// falling pop for a kill, a chime for a key in its lock and a rising arpeggio for the win, and a low whoosh for the
+/// player's attacks.
 /// </summary>
 public static class GameSounds
 {
@@ -11,6 +12,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> KillClip = new(() => Make("Kill", Kill));
     private static readonly Lazy<AudioClip> KeyClip = new(() => Make("Key", Key));
     private static readonly Lazy<AudioClip> WinClip = new(() => Make("Win", Win));
+    private static readonly Lazy<AudioClip> WhooshClip = new(() => Make("Whoosh", Whoosh));
 
     public static AudioClip AttackSound => AttackClip.Value;
 
@@ -22,8 +24,11 @@ public static class GameSounds
 
     public static AudioClip WinSound => WinClip.Value;
 
+    /// <summary>The player's own attack breath, alternated in two pitches and looped through the ulta spin.</summary>
+    public static AudioClip WhooshSound => WhooshClip.Value;
+
     /// <summary>Every clip, made now if not made yet.</summary>
-    public static IReadOnlyList<AudioClip> All => new[] { AttackSound, HitSound, KillSound, KeySound, WinSound };
+    public static IReadOnlyList<AudioClip> All => new[] { AttackSound, HitSound, KillSound, KeySound, WinSound, WhooshSound };
 
     private static AudioClip Make(string name, Func<float[]> build)
     {
@@ -61,6 +66,14 @@ public static class GameSounds
         var s = SoundSynth.Silence(0.45f);
         SoundSynth.AddTone(s, 0f, 0.3f, 1046.5f, 1046.5f, 0.6f, 7f);
         SoundSynth.AddTone(s, 0.09f, 0.36f, 1568f, 1568f, 0.6f, 6f);
+        return s;
+    }
+
+    private static float[] Whoosh()
+    {
+        var s = SoundSynth.Silence(0.24f);
+        SoundSynth.AddNoise(s, 0f, 0.24f, 0.8f, 9f, 0.3f, 0x7A11u);
+        SoundSynth.AddTone(s, 0f, 0.2f, 220f, 140f, 0.35f, 12f);
         return s;
     }
 

@@ -62,8 +62,6 @@ internal static class UsageCheck
     {
         SceneBoot.FillCatalog();
         if (Scenes.Contains(scene)) return null;
-        var names = new List<string>();
-        for (int i = 0; i < Scenes.Count; i++) names.Add(Scenes.NameAt(i));
-        return $"--scene: there is no scene '{scene}'; the catalog holds: {string.Join(", ", names)}.";
+        return $"--scene: there is no scene '{scene}'; the catalog holds: {string.Join(", ", Scenes.AllNames())}.";
     }
 }

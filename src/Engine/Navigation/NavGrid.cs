@@ -48,62 +48,152 @@ internal sealed class NavGrid
         TopY = area.Max.Y + 1f;
         BottomY = area.Min.Y - 1f;
         int n = W * H;
-        Height = new float[n];
-        Raw = new bool[n];
-        Walk = new bool[n];
-        _g = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
+        // Arrays are kept while they are big enough: a level's rebuilds allocate nothing.
+        if (Height.Length < n)
+        {
+            Height = new float[n];
+            Raw = new bool[n];
+            Walk = new bool[n];
+            _g = new float[n];
+            _parent = new int[n];
+            _seen = new int[n];
+            _closed = new int[n];
+        }
+        else
+        {
+            Array.Clear(Walk);
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+        }
         _search = 0;
     }
 
-    /// <summary>Samples the cells in a rectangle (cell indices, inclusive) and redoes the edge margin around it.</summary>
+    private readonly List<Collider> _ground = new();
+    private readonly List<Collider> _row = new();
+
+    /// <summary>
+    /// Samples the cells in a rectangle (cell indices, inclusive) and redoes the edge margin around it.
+    /// Each cell casts a ray down for its surface and one up for head room, as a static-only ray query
+    /// would, but against the ground colliders under its row only: a whole level samples in a fraction
+    /// of the time a query per ray takes.
+    /// </summary>
     public void Sample(int x0, int z0, int x1, int z1, Navigation.Settings s)
     {
         x0 = Math.Max(0, x0);
         z0 = Math.Max(0, z0);
         x1 = Math.Min(W - 1, x1);
         z1 = Math.Min(H - 1, z1);
+        if (x0 > x1 || z0 > z1) return;
+        _ground.Clear();
+        PhysicsQueries.GetStaticColliders(_ground);
+        for (int i = _ground.Count - 1; i >= 0; i--)
+        {
+            var c = _ground[i];
+            // Ray queries read the object's layer live.
+            if (c.IsTrigger || (s.GroundLayers & (1 << c.SceneObject.Layer)) == 0) _ground.RemoveAt(i);
+        }
         float minUp = MathF.Cos(s.MaxSlope * MathEx.Deg2Rad) - 1e-4f;
         float depth = TopY - BottomY;
+        var down = -Vector3.UnitY;
+        var up = Vector3.UnitY;
+        var invDown = new Vector3(1f / down.X, 1f / down.Y, 1f / down.Z);
+        var invUp = new Vector3(1f / up.X, 1f / up.Y, 1f / up.Z);
         for (int z = z0; z <= z1; z++)
+        {
+            float cz = MinZ + (z + 0.5f) * Cell;
+            _row.Clear();
+            foreach (var c in _ground)
+                if (c._bounds.Min.Z <= cz && c._bounds.Max.Z >= cz) _row.Add(c);
             for (int x = x0; x <= x1; x++)
             {
                 int i = Index(x, z);
-                var top = new Vector3(MinX + (x + 0.5f) * Cell, TopY, MinZ + (z + 0.5f) * Cell);
+                var top = new Vector3(MinX + (x + 0.5f) * Cell, TopY, cz);
                 Raw[i] = false;
                 Height[i] = float.NaN;
-                if (!PhysicsWorld.Raycast(top, -Vector3.UnitY, depth, s.GroundLayers, false, out var hit, staticOnly: true)) continue;
+                if (!NearestHit(top, down, invDown, depth, out var hit)) continue;
                 Height[i] = hit.Point.Y;
                 if (hit.Normal.Y < minUp) continue;
                 // Head room: nothing solid within the agent's height above the surface.
                 var foot = hit.Point + Vector3.UnitY * 0.05f;
-                if (PhysicsWorld.Raycast(foot, Vector3.UnitY, s.AgentHeight, s.GroundLayers, false, out _, staticOnly: true)) continue;
+                if (AnyHit(foot, up, invUp, s.AgentHeight)) continue;
                 Raw[i] = true;
             }
+        }
+        _row.Clear();
+        _ground.Clear();
         Erode(x0, z0, x1, z1, s);
     }
+
+    /// <summary>The nearest hit among the row's colliders; equal distances go to the lower collider id, as queries do.</summary>
+    private bool NearestHit(Vector3 o, Vector3 d, Vector3 invD, float maxT, out RaycastHit hit)
+    {
+        hit = default;
+        float best = maxT;
+        foreach (var c in _row)
+        {
+            if (!c._bounds.RayEntry(o, invD, best, out _)) continue;
+            var h = default(RaycastHit);
+            if (!RayTests.Cast(c, o, d, best, ref h)) continue;
+            if (hit.Collider is null || h.Distance < best || (h.Distance == best && c._id < hit.Collider._id))
+            {
+                best = h.Distance;
+                h.Collider = c;
+                hit = h;
+            }
+        }
+        return hit.Collider is not null;
+    }
+
+    private bool AnyHit(Vector3 o, Vector3 d, Vector3 invD, float maxT)
+    {
+        foreach (var c in _row)
+        {
+            if (!c._bounds.RayEntry(o, invD, maxT, out _)) continue;
+            var h = default(RaycastHit);
+            if (RayTests.Cast(c, o, d, maxT, ref h)) return true;
+        }
+        return false;
+    }
+
+    private readonly List<int> _offsets = new();
+    private float _offsetCell = -1f, _offsetRadius = -1f;
 
     private void Erode(int x0, int z0, int x1, int z1, Navigation.Settings s)
     {
         int r = (int)MathF.Ceiling(s.AgentRadius / Cell + 0.5f);
+        if (_offsetCell != Cell || _offsetRadius != s.AgentRadius)
+        {
+            // The neighbour cells whose nearest edge lies within the agent radius of a cell's centre.
+            _offsetCell = Cell;
+            _offsetRadius = s.AgentRadius;
+            _offsets.Clear();
+            for (int dz = -r; dz <= r; dz++)
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    float ddx = MathF.Max(0, MathF.Abs(dx) - 0.5f) * Cell, ddz = MathF.Max(0, MathF.Abs(dz) - 0.5f) * Cell;
+                    if (ddx * ddx + ddz * ddz >= s.AgentRadius * s.AgentRadius) continue;
+                    _offsets.Add(dx);
+                    _offsets.Add(dz);
+                }
+        }
         int ex0 = Math.Max(0, x0 - r), ez0 = Math.Max(0, z0 - r), ex1 = Math.Min(W - 1, x1 + r), ez1 = Math.Min(H - 1, z1 + r);
         for (int z = ez0; z <= ez1; z++)
             for (int x = ex0; x <= ex1; x++)
             {
                 int i = Index(x, z);
                 bool ok = Raw[i];
-                for (int dz = -r; dz <= r && ok; dz++)
-                    for (int dx = -r; dx <= r && ok; dx++)
+                float h = Height[i];
+                for (int k = 0; k < _offsets.Count && ok; k += 2)
+                {
+                    int nx = x + _offsets[k], nz = z + _offsets[k + 1];
+                    if (!InRange(nx, nz)) ok = false;
+                    else
                     {
-                        if (dx == 0 && dz == 0) continue;
-                        // Distance from this centre to the nearest edge of the neighbour cell.
-                        float ddx = MathF.Max(0, MathF.Abs(dx) - 0.5f) * Cell, ddz = MathF.Max(0, MathF.Abs(dz) - 0.5f) * Cell;
-                        if (ddx * ddx + ddz * ddz >= s.AgentRadius * s.AgentRadius) continue;
-                        int nx = x + dx, nz = z + dz;
-                        if (!InRange(nx, nz) || !Raw[Index(nx, nz)] || MathF.Abs(Height[Index(nx, nz)] - Height[i]) > s.StepHeight) ok = false;
+                        int n = Index(nx, nz);
+                        if (!Raw[n] || MathF.Abs(Height[n] - h) > s.StepHeight) ok = false;
                     }
+                }
                 Walk[i] = ok;
             }
     }

@@ -16,6 +16,7 @@ public static class Navigation
         public float MaxSlope = 45f;
         public float StepHeight = 0.4f;
         public int GroundLayers = Physics.DefaultRaycastLayers;
+        public bool BuildOnLoad;
     }
 
     private const int MaxCells = 4_000_000;
@@ -28,12 +29,7 @@ public static class Navigation
     private static readonly List<Collider> Scratch = new();
     internal static readonly List<NavAgent> Agents = new();
 
-    static Navigation()
-    {
-        StaticState.Register("Navigation", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         _s = new Settings();
         Grid.W = Grid.H = 0;
@@ -88,6 +84,33 @@ public static class Navigation
         }
     }
 
+    /// <summary>
+    /// Builds the walkable area as soon as a scene has loaded (its creation and enable steps done), so
+    /// the first agent of a level finds it ready instead of building it in the middle of play.
+    /// </summary>
+    public static bool BuildOnLoad
+    {
+        get => _s.BuildOnLoad;
+        set => _s.BuildOnLoad = value;
+    }
+
+    /// <summary>Whether the area is up to date with the level's static colliders as last seen.</summary>
+    internal static bool IsBuilt => !_full && _builtVersion == ColliderSync.StaticVersion;
+
+    internal static void SceneLoaded(Scene scene)
+    {
+        if (!_s.BuildOnLoad) return;
+        try
+        {
+            Rebuild();
+        }
+        catch (Exception e)
+        {
+            // Agents meet the same fault when they ask for the area; the load itself goes on.
+            Log.Exception(e, $"Walkable area of scene '{scene.Name}'");
+        }
+    }
+
     private static void SetSetting(ref float field, float value, float min, float max, string name)
     {
         if (!float.IsFinite(value) || value < min || value > max) throw new ArgumentOutOfRangeException(name, $"{name} must be within {min}..{max}, got {value}.");
@@ -124,10 +147,10 @@ public static class Navigation
 
     private static void Refresh(bool sync = true)
     {
-        if (sync) PhysicsWorld.EnsureQueryable();
-        if (!_full && _builtVersion == PhysicsWorld.StaticVersion) return;
+        if (sync) ColliderSync.SyncForQuery();
+        if (!_full && _builtVersion == ColliderSync.StaticVersion) return;
         Scratch.Clear();
-        PhysicsWorld.GetStaticColliders(Scratch);
+        PhysicsQueries.GetStaticColliders(Scratch);
         bool any = false;
         var area = default(Bounds);
         foreach (var c in Scratch)
@@ -138,10 +161,10 @@ public static class Navigation
             any = true;
         }
         Scratch.Clear();
-        _builtVersion = PhysicsWorld.StaticVersion;
-        var region = PhysicsWorld.StaticDirtyRegion;
-        bool hasRegion = PhysicsWorld.HasStaticDirtyRegion;
-        PhysicsWorld.HasStaticDirtyRegion = false;
+        _builtVersion = ColliderSync.StaticVersion;
+        var region = ColliderSync.StaticDirtyRegion;
+        bool hasRegion = ColliderSync.HasStaticDirtyRegion;
+        ColliderSync.HasStaticDirtyRegion = false;
         if (!any)
         {
             Grid.W = Grid.H = 0;

@@ -6,10 +6,8 @@ namespace Skerry.Engine;
 /// climbs slopes up to <see cref="SlopeLimit"/> and treats steeper ones as walls. It pushes dynamic
 /// bodies it walks into, and gets trigger and collision callbacks like a body.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShape
 {
-    private float _radiusLocal = 0.5f;
-    private float _height = 2f;
     private float _slopeLimit = 45f;
     private float _skinWidth = 0.02f;
     private float _minMoveDistance = 0.001f;
@@ -22,19 +20,6 @@ public sealed class CharacterController : Collider
     [NotCloned] private bool _grounded;
     [NotCloned] private MoveHits _flags;
     [NotCloned] private float _fallSpeed;
-
-    public float Radius
-    {
-        get => _radiusLocal;
-        set => SetSize(ref _radiusLocal, value, nameof(Radius));
-    }
-
-    /// <summary>Full height, caps included.</summary>
-    public float Height
-    {
-        get => _height;
-        set => SetSize(ref _height, value, nameof(Height));
-    }
 
     /// <summary>Steepest walkable slope in degrees (0..90).</summary>
     public float SlopeLimit
@@ -76,14 +61,12 @@ public sealed class CharacterController : Collider
 
     public MoveHits MoveHits => _flags;
 
-    internal override ShapeKind Kind => ShapeKind.Capsule;
-
     internal override void UpdateWorldShape() => Place(_pos);
 
     private void Place(Vector3 centre)
     {
         _pos = centre;
-        SetCapsule(centre, Vector3.UnitY, SafeScale(_scale.Y), MathF.Max(SafeScale(_scale.X), SafeScale(_scale.Z)), _radiusLocal, _height);
+        PlaceCapsule(centre, 1);
     }
 
     /// <summary>Moves by a displacement, sliding along surfaces; returns where it touched.</summary>
@@ -166,7 +149,7 @@ public sealed class CharacterController : Collider
                     // Dynamic bodies carry the controller when it stands on them; from the side they are pushed.
                     if (pushable && n.Y < 0.5f) continue;
                     flags |= Classify(n, walkable);
-                    float depth = _skinWidth - m.Seps[k];
+                    float depth = _skinWidth - m.Separations[k];
                     if (depth <= deepest) continue;
                     // A slope too steep to walk pushes back sideways only, so it cannot be climbed.
                     if (n.Y < walkable && n.Y > 0f && motion.Y <= 0f)
@@ -210,7 +193,7 @@ public sealed class CharacterController : Collider
         Place(centre);
         var query = _bounds;
         query.Expand(_skinWidth * 2f);
-        return PhysicsWorld.Nearby(query);
+        return PhysicsQueries.Nearby(query);
     }
 
     private static MoveHits Classify(Vector3 n, float walkable) =>

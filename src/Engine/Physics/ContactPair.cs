@@ -18,13 +18,13 @@ internal sealed class ContactPair
     public bool Touching;
     public bool NowTouching;
     public int SeenStep;
+    /// <summary>This step's contact points (collisions and controller overlaps).</summary>
     public Manifold M;
-    public Floatx4 Pn;
-    public Vec3x4 Pf;
-    public Vec3x4 OldPoints;
-    public Floatx4 OldPn;
-    public Vec3x4 OldPf;
-    public int OldCount;
+    // The last step's points and impulses, to warm-start the solver at the points that persist.
+    public Vec3x4 WarmPoints;
+    public Floatx4 WarmNormalImpulses;
+    public Vec3x4 WarmFrictionImpulses;
+    public int WarmCount;
     public int SolverFirst;
     public int SolverCount;
     public Vector3 RelativeVelocity;

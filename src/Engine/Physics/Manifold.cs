@@ -20,14 +20,14 @@ internal struct Manifold
     public int Count;
     public Vec3x4 Points;
     public Vec3x4 Normals;
-    public Floatx4 Seps;
+    public Floatx4 Separations;
 
-    public readonly float MinSep
+    public readonly float MinSeparation
     {
         get
         {
             float m = float.MaxValue;
-            for (int i = 0; i < Count; i++) m = MathF.Min(m, Seps[i]);
+            for (int i = 0; i < Count; i++) m = MathF.Min(m, Separations[i]);
             return m;
         }
     }

@@ -69,7 +69,7 @@ internal static class Narrowphase
     {
         var m = default(Manifold);
         Collide(a, b, margin, ref m);
-        return m.Count > 0 && m.MinSep <= margin;
+        return m.Count > 0 && m.MinSeparation <= margin;
     }
 
     private static void Add(Vector3 p, Vector3 n, float sep)
@@ -114,7 +114,7 @@ internal static class Narrowphase
             {
                 m.Points[i] = CandP[i];
                 m.Normals[i] = CandN[i];
-                m.Seps[i] = CandS[i];
+                m.Separations[i] = CandS[i];
             }
             m.Count = n;
             return;
@@ -161,7 +161,7 @@ internal static class Narrowphase
             if (k < 0) continue;
             m.Points[m.Count] = CandP[k];
             m.Normals[m.Count] = CandN[k];
-            m.Seps[m.Count] = CandS[k];
+            m.Separations[m.Count] = CandS[k];
             m.Count++;
         }
     }

@@ -18,7 +18,7 @@ public static class Physics
         {
             if (!value.IsFinite()) throw new ArgumentException($"Gravity must be finite, got {value}.");
             PhysicsWorld.Gravity = value;
-            PhysicsWorld.WakeAll();
+            Sleeping.WakeAll();
         }
     }
 
@@ -56,7 +56,7 @@ public static class Physics
     {
         var ray = new Ray(origin, direction);
         CheckDistance(maxDistance);
-        return PhysicsWorld.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, HitTriggers(triggers), out hit);
+        return PhysicsQueries.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, HitTriggers(triggers), out hit);
     }
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -64,7 +64,7 @@ public static class Physics
     {
         CheckRay(ray);
         CheckDistance(maxDistance);
-        return PhysicsWorld.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, HitTriggers(triggers), out hit);
+        return PhysicsQueries.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, HitTriggers(triggers), out hit);
     }
 
     /// <summary>Every hit along a ray into <paramref name="results"/>, nearest first; returns how many were written.</summary>
@@ -73,7 +73,7 @@ public static class Physics
     {
         CheckRay(ray);
         CheckDistance(maxDistance);
-        return PhysicsWorld.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitTriggers(triggers), results);
+        return PhysicsQueries.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitTriggers(triggers), results);
     }
 
     public static int RaycastAll(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
@@ -113,7 +113,7 @@ public static class Physics
         probe._pos = center;
         probe._radius = radius;
         probe._bounds = new Bounds(center, new Vector3(radius * 2f));
-        return PhysicsWorld.Overlap(probe, results, layerMask, HitTriggers(triggers));
+        return PhysicsQueries.Overlap(probe, results, layerMask, HitTriggers(triggers));
     }
 
     /// <summary>The allocating form: a new array of the colliders touching the sphere.</summary>
@@ -141,7 +141,7 @@ public static class Physics
         probe._poly ??= PolyData.NewBox();
         probe._poly.SetBox(center, q, probe._half);
         probe._bounds = probe._poly.GetBounds();
-        return PhysicsWorld.Overlap(probe, results, layerMask, HitTriggers(triggers));
+        return PhysicsQueries.Overlap(probe, results, layerMask, HitTriggers(triggers));
     }
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation,

@@ -134,7 +134,7 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            PhysicsWorld.UpdateMass(this);
+            BodyMass.UpdateMass(this);
             return Transform.Position + Vector3.Transform(_comOffset, Transform.Rotation);
         }
     }
@@ -144,12 +144,13 @@ public sealed class Rigidbody : Component
     public void Sleep()
     {
         if (_isKinematic || !_registered) return;
-        PhysicsWorld.PutToSleep(this);
+        Sleeping.PutToSleep(this);
     }
 
     public void WakeUp()
     {
-        if (_asleep) PhysicsWorld.Wake(this);
+        PhysicsWorld.Activity++;
+        if (_asleep) Sleeping.Wake(this);
         _sleepTimer = 0f;
     }
 
@@ -183,8 +184,8 @@ public sealed class Rigidbody : Component
             case ForceMode.Force: _torque += torque; break;
             case ForceMode.Impulse: _angularImpulse += torque; break;
             // Mass-free modes change the angular velocity directly: stored pre-multiplied by the inertia.
-            case ForceMode.Acceleration: _torque += PhysicsWorld.ApplyInertia(this, torque); break;
-            default: _angularImpulse += PhysicsWorld.ApplyInertia(this, torque); break;
+            case ForceMode.Acceleration: _torque += BodyMass.ApplyInertia(this, torque); break;
+            default: _angularImpulse += BodyMass.ApplyInertia(this, torque); break;
         }
         if (torque != Vector3.Zero) WakeUp();
     }
@@ -225,7 +226,7 @@ public sealed class Rigidbody : Component
         if (!float.IsFinite(radius) || radius < 0f) throw new ArgumentOutOfRangeException(nameof(radius), $"Explosion radius must be finite and >= 0, got {radius}.");
         if (!float.IsFinite(upwardsModifier)) throw new ArgumentException($"Upwards modifier must be finite, got {upwardsModifier}.", nameof(upwardsModifier));
         if (_isKinematic || force == 0f) return;
-        var point = PhysicsWorld.ClosestBodyPoint(this, center);
+        var point = BodyMass.ClosestBodyPoint(this, center);
         float dist = Vector3.Distance(point, center);
         if (radius > 0f && dist > radius) return;
         float falloff = radius > 0f ? 1f - dist / radius : 1f;

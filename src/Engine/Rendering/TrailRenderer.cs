@@ -10,7 +10,7 @@ public sealed class TrailRenderer : Renderer
 {
     private static readonly ActiveComponents<TrailRenderer> Active = new(16);
 
-    static TrailRenderer() => StaticState.Register("TrailRenderer", Active.Clear);
+    internal static void ResetStatics() => Active.Clear();
 
     [NotCloned] private TrailPoint[] _points = new TrailPoint[16];
     [NotCloned] private int _head;
@@ -31,6 +31,9 @@ public sealed class TrailRenderer : Renderer
 
     public float WidthMultiplier = 1f;
 
+    /// <summary>Widths also scale with the object's world scale (its largest axis), so scaling the object sizes the ribbon.</summary>
+    public bool WidthFollowsScale;
+
     public Color StartColor = Color.White;
 
     public Color EndColor = Color.White.WithAlpha(0f);
@@ -48,7 +51,17 @@ public sealed class TrailRenderer : Renderer
     }
 
     /// <summary>Width at a point's age as a fraction of <see cref="Lifetime"/> (0 newest, 1 oldest).</summary>
-    public float WidthAt(float ageFraction) => MathEx.Lerp(StartWidth, EndWidth, ageFraction) * WidthMultiplier;
+    public float WidthAt(float ageFraction) => MathEx.Lerp(StartWidth, EndWidth, ageFraction) * WidthMultiplier * ScaleFactor;
+
+    private float ScaleFactor
+    {
+        get
+        {
+            if (!WidthFollowsScale) return 1f;
+            var s = Transform.LossyScale;
+            return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        }
+    }
 
     public Color ColorAt(float ageFraction) => Color.Lerp(StartColor, EndColor, ageFraction);
 

@@ -108,6 +108,7 @@ internal static class Cloner
         {
             Tag = source.Tag,
             Layer = source.Layer,
+            IsStatic = source.IsStatic,
         };
         if (!source.ActiveSelf) clone.SetActive(false);
         var st = source.Transform;
@@ -121,6 +122,7 @@ internal static class Cloner
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             copy.SceneObject = clone;
             clone.ComponentList.Add(copy);
+            SceneObject.ComponentWrites++;
             map[c] = copy;
             pairs.Add((c, copy));
         }

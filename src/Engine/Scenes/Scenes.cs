@@ -7,18 +7,15 @@ namespace Skerry.Engine;
 public static class Scenes
 {
     private static readonly List<(string Name, Action<Scene> Build)> Catalog = new();
+    // Scenes reachable by name only (tools, demos): no build index, not counted as levels.
+    private static readonly List<(string Name, Action<Scene> Build)> Extras = new();
     private static string? _requested;
-
-    static Scenes()
-    {
-        StaticState.Register("Scenes", ResetState);
-    }
 
     public static Scene? Active { get; private set; }
 
     internal static Scene? BuildingScene { get; private set; }
 
-    /// <summary>Number of scenes in the catalog.</summary>
+    /// <summary>Number of scenes in the build list (the extras by name are not counted).</summary>
     public static int Count => Catalog.Count;
 
     public static string ActiveName => Active?.Name ?? "";
@@ -34,13 +31,40 @@ public static class Scenes
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
-        if (IndexOf(name) >= 0) throw new InvalidOperationException($"Scene '{name}' is already in the scene catalog.");
+        if (Contains(name)) throw new InvalidOperationException($"Scene '{name}' is already in the scene catalog.");
         Catalog.Add((name, build));
     }
 
-    public static void ClearCatalog() => Catalog.Clear();
+    /// <summary>Adds a scene loadable by name only: it has no build index and is not in <see cref="Count"/>.</summary>
+    public static void AddExtra(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (Contains(name)) throw new InvalidOperationException($"Scene '{name}' is already in the scene catalog.");
+        Extras.Add((name, build));
+    }
 
-    public static bool Contains(string name) => IndexOf(name) >= 0;
+    public static void ClearCatalog()
+    {
+        Catalog.Clear();
+        Extras.Clear();
+    }
+
+    public static bool Contains(string name) => IndexOf(name) >= 0 || ExtraIndexOf(name) >= 0;
+
+    /// <summary>Every scene name: the build list in order, then the extras.</summary>
+    public static IEnumerable<string> AllNames()
+    {
+        foreach (var entry in Catalog) yield return entry.Name;
+        foreach (var entry in Extras) yield return entry.Name;
+    }
+
+    private static int ExtraIndexOf(string name)
+    {
+        for (int i = 0; i < Extras.Count; i++)
+            if (Extras[i].Name == name) return i;
+        return -1;
+    }
 
     public static int IndexOf(string name)
     {
@@ -59,7 +83,7 @@ public static class Scenes
     /// <summary>Requests a load by name; it happens at the end of the frame. An unknown name throws.</summary>
     public static void Load(string name)
     {
-        if (IndexOf(name) < 0) throw new ArgumentException($"Scene '{name}' is not in the scene catalog.", nameof(name));
+        if (!Contains(name)) throw new ArgumentException($"Scene '{name}' is not in the scene catalog.", nameof(name));
         _requested = name;
     }
 
@@ -69,7 +93,8 @@ public static class Scenes
     public static Scene LoadNow(string name)
     {
         int index = IndexOf(name);
-        if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the scene catalog.", nameof(name));
+        int extra = index < 0 ? ExtraIndexOf(name) : -1;
+        if (index < 0 && extra < 0) throw new ArgumentException($"Scene '{name}' is not in the scene catalog.", nameof(name));
         _requested = null;
         Unload();
         var scene = new Scene(name, index);
@@ -78,7 +103,7 @@ public static class Scenes
         scene.Building = true;
         try
         {
-            Catalog[index].Build(scene);
+            (index >= 0 ? Catalog[index] : Extras[extra]).Build(scene);
         }
         catch
         {
@@ -92,18 +117,7 @@ public static class Scenes
         BuildingScene = null;
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveSelf) Lifecycle.Activate(root);
-        FrameLoop.NoteSceneLoaded();
-        if (FrameHooks.SceneLoaded is { } loaded)
-        {
-            try
-            {
-                loaded(scene);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Scene-loaded hook for '{name}'");
-            }
-        }
+        EngineRuntime.Current.SceneLoaded(scene);
         return scene;
     }
 
@@ -139,7 +153,7 @@ public static class Scenes
         Lifecycle.Compact();
     }
 
-    private static void ResetState()
+    internal static void ResetState()
     {
         // A reset drops the scene without running game code.
         if (Active is not null)
@@ -155,5 +169,6 @@ public static class Scenes
         BuildingScene = null;
         _requested = null;
         Catalog.Clear();
+        Extras.Clear();
     }
 }

@@ -135,10 +135,15 @@ public sealed class Transform : EngineObject
         }
     }
 
+    /// <summary>Setting it turns the object to look along the vector; a zero vector leaves the rotation as it is.</summary>
     public Vector3 Forward
     {
         get => Rotation.Rotate(Vector3.UnitZ);
-        set => Rotation = MathEx.LookRotation(value);
+        set
+        {
+            if (value.Normalized() == Vector3.Zero) return;
+            Rotation = MathEx.LookRotation(value);
+        }
     }
 
     public Vector3 Right => Rotation.Rotate(Vector3.UnitX);

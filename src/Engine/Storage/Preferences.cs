@@ -12,10 +12,6 @@ public static class Preferences
 
     internal static readonly JsonFileStore Store = new(FileName, "Preference file", Validate);
 
-    static Preferences()
-    {
-        StaticState.Register("Preferences", Store.Reset);
-    }
 
     /// <summary>The file the store reads and writes.</summary>
     public static string FilePath => Store.FilePath;
@@ -26,6 +22,21 @@ public static class Preferences
         return Store.Data.TryGetPropertyValue(key, out var node) && node is JsonValue v && v.TryGetValue<int>(out var i)
             ? i
             : defaultValue;
+    }
+
+    /// <summary>
+    /// The value under <paramref name="key"/>, checked against <paramref name="min"/>..<paramref name="max"/>:
+    /// a stored value outside is reported with the key and the value, the file is kept aside once, and
+    /// the nearest valid value comes back.
+    /// </summary>
+    public static int GetIntInRange(string key, int defaultValue, int min, int max)
+    {
+        if (min > max) throw new ArgumentException($"The range of '{key}' is empty: {min}..{max}.");
+        int value = GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        int nearest = Math.Clamp(value, min, max);
+        Store.Reject(key, $"holds {value}, outside {min}..{max}; using {nearest}");
+        return nearest;
     }
 
     public static void SetInt(string key, int value)

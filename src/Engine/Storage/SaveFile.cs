@@ -13,10 +13,6 @@ public static class SaveFile
 
     internal static readonly JsonFileStore Store = new(FileName, "Save file");
 
-    static SaveFile()
-    {
-        StaticState.Register("SaveFile", Store.Reset);
-    }
 
     public static string FilePath => Store.FilePath;
 
@@ -28,16 +24,37 @@ public static class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!Store.Data.TryGetPropertyValue(key, out var node)) return defaultValue;
-        if (node is null) return default(T) is null ? default! : defaultValue;
+        if (node is null)
+        {
+            if (default(T) is null) return default!;
+            Store.Reject(key, $"holds null, which is not a {typeof(T).Name}; using the default");
+            return defaultValue;
+        }
         try
         {
             return node.Deserialize<T>(EngineJson.Lenient) ?? defaultValue;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
-            Log.Error($"Save file key '{key}' holds {node.ToJsonString()}, which is not a {typeof(T).Name} ({e.Message}); using the default.");
+            Store.Reject(key, $"holds {node.ToJsonString()}, which is not a {typeof(T).Name} ({e.Message}); using the default");
             return defaultValue;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Load{T}(string, T)"/> checked against <paramref name="min"/>..<paramref name="max"/>: a
+    /// stored value outside is reported with the key and the value, the file is kept aside once, and the
+    /// nearest valid value comes back.
+    /// </summary>
+    public static T LoadInRange<T>(string key, T defaultValue, T min, T max)
+    {
+        var comparer = Comparer<T>.Default;
+        if (comparer.Compare(min, max) > 0) throw new ArgumentException($"The range of '{key}' is empty: {min}..{max}.");
+        var value = Load(key, defaultValue);
+        T nearest = comparer.Compare(value, min) < 0 ? min : comparer.Compare(value, max) > 0 ? max : value;
+        if (comparer.Compare(nearest, value) == 0) return value;
+        Store.Reject(key, $"holds {value}, outside {min}..{max}; using {nearest}");
+        return nearest;
     }
 
     /// <summary>Stores a value under a key and writes the file at once.</summary>

@@ -3,6 +3,7 @@ namespace Skerry.Engine;
 /// <summary>
 /// Where the preference store and the save file live: the folder set in code (the host's command line,
 /// tests), else the <c>SKERRY_DATA_DIR</c> environment variable, else the user's local data folder.
+/// Never the program's own folder: an account the platform gives no per-user folder has no data folder.
 /// </summary>
 public static class StorageLocation
 {
@@ -20,20 +21,25 @@ public static class StorageLocation
         set => _override = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
+    /// <summary>Test hook: the platform's per-user data folder, empty when it has none.</summary>
+    internal static Func<string> PlatformFolder = () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+
     /// <summary>The folder in use now. It is created when a file is first written, not here.</summary>
-    public static string DataDirectory
+    public static string DataDirectory => TryDataDirectory() ?? throw new InvalidOperationException(
+        $"The platform gives this account no per-user data folder; set {EnvironmentVariable} to choose one.");
+
+    /// <summary>The folder in use now, or null when there is none to use.</summary>
+    public static string? TryDataDirectory()
     {
-        get
-        {
-            if (_override is not null) return _override;
-            var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
-            if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
-            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            // No home folder (a bare service account): keep the data beside the program rather than fail.
-            if (string.IsNullOrEmpty(local)) local = AppContext.BaseDirectory;
-            return Path.Combine(local, "Skerry");
-        }
+        if (_override is not null) return _override;
+        var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+        var local = PlatformFolder();
+        return string.IsNullOrEmpty(local) ? null : Path.Combine(local, "Skerry");
     }
 
     public static string PathFor(string fileName) => Path.Combine(DataDirectory, fileName);
+
+    /// <summary>The file's path in the folder in use now, or null when there is none.</summary>
+    public static string? TryPathFor(string fileName) => TryDataDirectory() is { } dir ? Path.Combine(dir, fileName) : null;
 }

@@ -109,4 +109,18 @@ public class EulerTests
         Assert.Equal(330f, child.Transform.EulerAngles.Y, 1e-3f);
         Assert.Equal(240f, child.Transform.LocalEulerAngles.Y, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0f, 1e-6f)]
+    public void SettingForwardToNoDirectionKeepsTheRotation(float x, float y, float z)
+    {
+        using var world = new Skerry.Engine.Testing.TestWorld();
+        var t = world.Create("turned").Transform;
+        t.EulerAngles = new Vector3(0, 70, 0);
+        t.Forward = new Vector3(x, y, z);
+        Assert.Equal(70f, t.EulerAngles.Y, 1e-3f);
+        t.Forward = new Vector3(-1, 0, 0);
+        Near(new Vector3(-1, 0, 0), t.Forward);
+    }
 }

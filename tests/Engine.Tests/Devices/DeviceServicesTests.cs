@@ -5,20 +5,34 @@ namespace Skerry.Engine.Tests;
 public class DeviceServicesTests
 {
     [Fact]
-    public void HapticsRecordsRequestsAsGivenAndKeepsOnlyTheMostRecent()
+    public void HapticsRecordsRequestsAndKeepsOnlyTheMostRecent()
     {
         using var world = new TestWorld();
         world.Step(3);
         Haptics.Vibrate(0, 0);
-        Haptics.Vibrate(-5, 300);
+        Haptics.Vibrate(40, 128);
         Assert.Equal(new HapticPulse(0, 0, Time.TimeSinceStart, 3), Haptics.Records[0]);
-        Assert.Equal((-5L, 300), (Haptics.Records[1].DurationMs, Haptics.Records[1].Amplitude));
+        Assert.Equal((40L, 128), (Haptics.Records[1].DurationMs, Haptics.Records[1].Amplitude));
 
         for (int i = 0; i < Haptics.RecordCapacity; i++) Haptics.Vibrate(i, 1);
         Assert.Equal(Haptics.RecordCapacity, Haptics.Records.Count);
         Assert.Equal(0, Haptics.Records[0].DurationMs);
         Assert.Equal(Haptics.RecordCapacity + 2, Haptics.TotalRequests);
         Assert.False(Haptics.HasVibrator);
+    }
+
+    [Theory]
+    [InlineData(-5L, -1, 0L, 0)]
+    [InlineData(long.MinValue, int.MinValue, 0L, 0)]
+    [InlineData(60_000L, 300, Haptics.MaxDurationMs, Haptics.MaxAmplitude)]
+    [InlineData(long.MaxValue, int.MaxValue, Haptics.MaxDurationMs, Haptics.MaxAmplitude)]
+    [InlineData(Haptics.MaxDurationMs, Haptics.MaxAmplitude, Haptics.MaxDurationMs, Haptics.MaxAmplitude)]
+    public void OutOfRangeValuesAreClampedBeforeTheMotor(long durationMs, int amplitude, long motorMs, int motorAmplitude)
+    {
+        using var world = new TestWorld();
+        Haptics.Vibrate(durationMs, amplitude);
+        Assert.Equal((motorMs, motorAmplitude), (Haptics.Records[0].DurationMs, Haptics.Records[0].Amplitude));
+        Assert.Equal(1, Haptics.TotalRequests);
     }
 
     [Fact]

@@ -209,4 +209,104 @@ public class NavigationTests
         Assert.True(a.SetDestination(new Vector3(3, 0, 3)));
         Assert.Empty(world.Errors);
     }
+
+    /// <summary>
+    /// Every cell's surface and its walkable flag before the edge margin come out as one ray down and one
+    /// up would give them, over ground that has a bit of everything: steps, a steep ramp, an overhang,
+    /// a shelf above the ground, coincident slabs, a trigger, an ignored layer and a body.
+    /// </summary>
+    [Fact]
+    public void EveryCellIsSampledAsRayQueriesSeeTheGround()
+    {
+        using var world = new TestWorld();
+        Navigation.GroundLayers = ~(1 << 5);
+        Build.Box(new Vector3(0, -0.5f, 0), new Vector3(16, 1, 12), name: "ground");
+        Build.Box(new Vector3(0, -0.5f, 0), new Vector3(16, 1, 12), name: "same ground");
+        Build.Box(new Vector3(-5, 0.2f, -3), new Vector3(3, 0.4f, 3), name: "step");
+        var ramp = Build.Box(new Vector3(4, 0.5f, 3), new Vector3(3, 0.2f, 3), name: "ramp");
+        ramp.Transform.Rotation = MathEx.Euler(0, 30, 60);
+        Build.Box(new Vector3(-2, 1.2f, 3), new Vector3(2, 0.3f, 2), name: "overhang");
+        Build.Box(new Vector3(2, 3f, -3), new Vector3(2, 0.2f, 2), name: "shelf");
+        Build.Sphere(new Vector3(6.2f, 0.3f, -4.1f), 0.9f, name: "rock");
+        Build.Capsule(new Vector3(-6.3f, 0.4f, 4.3f), 0.4f, 2f, direction: 0, name: "log");
+        var trigger = Build.Box(new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2), name: "trigger");
+        trigger.IsTrigger = true;
+        var ignored = Build.Box(new Vector3(0, 0.5f, -4), new Vector3(2, 1, 2), name: "ignored");
+        ignored.SceneObject.Layer = 5;
+        Build.Box(new Vector3(-4, 0.5f, 0), new Vector3(1, 1, 1), body: true, name: "crate");
+        world.Step();
+        var g = Navigation.Synced;
+        Assert.False(g.IsEmpty);
+        float minUp = MathF.Cos(Navigation.MaxSlope * MathEx.Deg2Rad) - 1e-4f;
+        int walkable = 0;
+        for (int z = 0; z < g.H; z++)
+            for (int x = 0; x < g.W; x++)
+            {
+                int i = g.Index(x, z);
+                var top = new Vector3(g.MinX + (x + 0.5f) * g.Cell, g.TopY, g.MinZ + (z + 0.5f) * g.Cell);
+                bool down = PhysicsQueries.Raycast(top, -Vector3.UnitY, g.TopY - g.BottomY, Navigation.GroundLayers, false, out var hit, staticOnly: true);
+                bool raw = down && hit.Normal.Y >= minUp
+                           && !PhysicsQueries.Raycast(hit.Point + Vector3.UnitY * 0.05f, Vector3.UnitY, Navigation.AgentHeight, Navigation.GroundLayers, false, out _, staticOnly: true);
+                Assert.True(down ? g.Height[i] == hit.Point.Y : float.IsNaN(g.Height[i]), $"cell {x},{z}: height {g.Height[i]}, ray {(down ? hit.Point.Y : float.NaN)}");
+                Assert.True(raw == g.Raw[i], $"cell {x},{z} at {top}: walkable {g.Raw[i]}, rays say {raw}");
+                if (raw) walkable++;
+            }
+        // The fixture has open ground as well as blocked cells.
+        Assert.InRange(walkable, 100, g.W * g.H - 10);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAreaIsBuiltWhenTheSceneLoadsWhenAsked(bool buildOnLoad)
+    {
+        using var world = new TestWorld();
+        Scenes.Add("Level", _ =>
+        {
+            Navigation.BuildOnLoad = buildOnLoad;
+            Build.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "ground");
+        });
+        Scenes.LoadNow("Level");
+        Assert.Equal(buildOnLoad, Navigation.IsBuilt);
+        Assert.True(Navigation.IsWalkable(new Vector3(1, 0, 1)));
+        Assert.True(Navigation.IsBuilt);
+    }
+
+    [Fact]
+    public void AnAreaTooBigToBuildAtLoadIsReportedAndTheSceneStillLoads()
+    {
+        using var world = new TestWorld();
+        Scenes.Add("Level", _ =>
+        {
+            Navigation.BuildOnLoad = true;
+            new SceneObject("player");
+            Build.Box(new Vector3(0, -0.5f, 0), new Vector3(5000, 1, 5000), name: "ocean floor");
+        });
+        Scenes.LoadNow("Level");
+        Assert.NotNull(SceneObject.FindByName("player"));
+        Assert.Contains(world.Errors, e => e.Contains("Level") && e.Contains("Navigation.CellSize"));
+        Assert.Throws<InvalidOperationException>(() => Navigation.IsWalkable(Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(false)] // the platform is new: never filed in the broadphase
+    [InlineData(true)] // the platform was filed by a step, then moved before the ray cast
+    public void APlatformMovedTwiceBetweenStepsIsWalkableWhereItEnds(bool filedByAStep)
+    {
+        using var world = new TestWorld();
+        var platform = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "platform");
+        if (filedByAStep) world.Step();
+        var t = platform.Transform;
+        t.Position = new Vector3(20, -0.5f, 0);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(platform, hit.Collider);
+        Assert.True(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+        t.Position = new Vector3(40, -0.5f, 0);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(40, 5, 0), -Vector3.UnitY), out hit));
+        Assert.Same(platform, hit.Collider);
+        Assert.False(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out _));
+        Assert.True(Navigation.IsWalkable(new Vector3(40, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vector3(0, 0, 0)));
+    }
 }

@@ -42,6 +42,21 @@ public class LineAndTrailTests
         Assert.Equal(width, line.WidthAt(t), 5);
     }
 
+    [Theory]
+    [InlineData(false, 0.4f)]
+    [InlineData(true, 2.4f)]
+    public void ATrailWidthFollowsTheWorldScaleOnlyWhenAskedTo(bool follows, float width)
+    {
+        using var world = new TestWorld();
+        var parent = world.Create("Parent");
+        parent.Transform.LocalScale = new Vector3(2f);
+        var trail = world.Create("Trail", parent.Transform).Add<TrailRenderer>();
+        trail.Transform.LocalScale = new Vector3(1f, -3f, 0.5f);
+        trail.StartWidth = 0.4f;
+        trail.WidthFollowsScale = follows;
+        Assert.Equal(width, trail.WidthAt(0f), 5);
+    }
+
     [Fact]
     public void ATrailRecordsMovementAndForgetsOldPoints()
     {

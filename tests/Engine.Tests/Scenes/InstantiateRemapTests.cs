@@ -100,7 +100,7 @@ public class InstantiateRemapTests
     {
         using var world = new TestWorld();
         var template = SceneObject.CreateTemplate("enemy");
-        var inner = new SceneObject("body", template.Transform).Add<Part>();
+        var inner = new SceneObject("body", template.Transform) { IsStatic = true }.Add<Part>();
         var rootPart = template.Add<Part>();
         rootPart.Value = 3;
         Templates.Register("Enemy", template);
@@ -118,6 +118,8 @@ public class InstantiateRemapTests
         var cloneInner = clone.Transform.GetChild(0).SceneObject.Get<Part>();
         Assert.NotNull(cloneInner);
         Assert.NotSame(inner, cloneInner);
+        Assert.True(cloneInner.SceneObject.IsStatic);
+        Assert.False(clone.SceneObject.IsStatic);
         Assert.Same(clone, SceneObject.FindFirst<Part>());
         Assert.Null(template.Transform.Parent);
         Assert.Equal(1, template.Transform.ChildCount);

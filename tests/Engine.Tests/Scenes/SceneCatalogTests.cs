@@ -31,6 +31,27 @@ public class SceneCatalogTests
         Assert.NotNull(SceneObject.FindByName("level"));
     }
 
+    [Fact]
+    public void ExtraScenesLoadByNameWithoutABuildIndex()
+    {
+        using var world = new TestWorld();
+        Scenes.Add("Menu", _ => new SceneObject("menu"));
+        Scenes.AddExtra("Demo", _ => new SceneObject("demo"));
+        Scenes.Add("Level", _ => new SceneObject("level"));
+
+        // The extra takes no place in the build list, even when added between build scenes.
+        Assert.Equal(2, Scenes.Count);
+        Assert.Equal(1, Scenes.IndexOf("Level"));
+        Assert.Equal(-1, Scenes.IndexOf("Demo"));
+        Assert.Equal(new[] { "Menu", "Level", "Demo" }, Scenes.AllNames());
+        Assert.Throws<InvalidOperationException>(() => Scenes.Add("Demo", _ => { }));
+
+        Scenes.LoadNow("Demo");
+        Assert.Equal("Demo", Scenes.ActiveName);
+        Assert.Equal(-1, Scenes.ActiveIndex);
+        Assert.NotNull(SceneObject.FindByName("demo"));
+    }
+
     public static TheoryData<string> Missing => new() { "scene", "scene index", "template" };
 
     [Theory]

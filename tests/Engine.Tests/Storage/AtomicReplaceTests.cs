@@ -40,9 +40,17 @@ public class AtomicReplaceTests
         Preferences.SetInt("Money", 10);
         var before = File.ReadAllBytes(Preferences.FilePath);
         // Something in the way of the temporary file: the write cannot happen.
-        Directory.CreateDirectory(AtomicFile.TempPathFor(Preferences.FilePath));
-
-        Preferences.SetInt("Money", 20);
+        var blocked = Preferences.FilePath + ".blocked.tmp";
+        Directory.CreateDirectory(blocked);
+        AtomicFile.TempNameOverride = _ => blocked;
+        try
+        {
+            Preferences.SetInt("Money", 20);
+        }
+        finally
+        {
+            AtomicFile.TempNameOverride = null;
+        }
 
         Assert.Equal(before, File.ReadAllBytes(Preferences.FilePath));
         Assert.Contains(world.Errors, e => e.Contains("could not be written") && e.Contains(Preferences.FileName));
@@ -63,5 +71,48 @@ public class AtomicReplaceTests
         Preferences.Store.Reset();
         Assert.Equal(11, Preferences.GetInt("Money"));
         Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void TempNamesAreFreshEachTimeAndBesideTheFile()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "x", "save.json");
+        var a = AtomicFile.TempPathFor(path);
+        var b = AtomicFile.TempPathFor(path);
+        Assert.NotEqual(a, b);
+        Assert.Equal(Path.GetDirectoryName(path), Path.GetDirectoryName(a));
+        Assert.StartsWith(path + ".", a);
+    }
+
+    [Fact]
+    public void ALinkPlantedAtATempNameIsNeverWrittenThrough()
+    {
+        using var world = new TestWorld();
+        var target = Path.Combine(world.DataDirectory, "victim.txt");
+        File.WriteAllText(target, "keep me");
+        SaveFile.Save("a", 1);
+        // The name a fixed-name scheme would use, and the very name the next write will pick.
+        File.CreateSymbolicLink(SaveFile.FilePath + ".tmp", target);
+        var planted = SaveFile.FilePath + ".planted.tmp";
+        File.CreateSymbolicLink(planted, target);
+
+        SaveFile.Save("a", 2);
+        Assert.Equal("keep me", File.ReadAllText(target));
+
+        AtomicFile.TempNameOverride = _ => planted;
+        try
+        {
+            SaveFile.Save("a", 3);
+        }
+        finally
+        {
+            AtomicFile.TempNameOverride = null;
+        }
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Contains(world.Errors, e => e.Contains("could not be written"));
+        // The link was not ours to remove; the saved file still holds the last value written.
+        Assert.True(File.Exists(planted));
+        SaveFile.Store.Reset();
+        Assert.Equal(2, SaveFile.Load("a", 0));
     }
 }

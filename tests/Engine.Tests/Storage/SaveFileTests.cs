@@ -114,4 +114,38 @@ public class SaveFileTests
         Assert.Equal(before, File.ReadAllText(SaveFile.FilePath));
         Assert.False(SaveFile.KeyExists("bad"));
     }
+
+    [Fact]
+    public void ABatchWritesEachChangedFileOnceWhenItEnds()
+    {
+        using var world = new TestWorld();
+        SaveFile.Save("PassedLevels", 1);
+        var writes = new List<string>();
+        AtomicFile.BeforeReplace = temp => writes.Add(Path.GetFileName(temp).Split('.')[0]);
+        try
+        {
+            using (StorageBatch.Begin())
+            {
+                SaveFile.Save("PassedLevels", 2);
+                using (StorageBatch.Begin()) SaveFile.Save("CompletedLevelsPerSession", 1);
+                SaveFile.Save("IsLastLevelWinLevels", true);
+                Preferences.SetInt("PlayerLevel", 4);
+                // Reads inside the batch see the changes; the files do not have them yet.
+                Assert.Equal(2, SaveFile.Load("PassedLevels", 0));
+                Assert.Empty(writes);
+                Assert.DoesNotContain("CompletedLevelsPerSession", File.ReadAllText(SaveFile.FilePath));
+            }
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+        Assert.Equal(new[] { "preferences", "save" }, writes.Order());
+        SaveFile.Store.Reset();
+        Preferences.Store.Reset();
+        Assert.Equal(2, SaveFile.Load("PassedLevels", 0));
+        Assert.Equal(1, SaveFile.Load("CompletedLevelsPerSession", 0));
+        Assert.True(SaveFile.Load("IsLastLevelWinLevels", false));
+        Assert.Equal(4, Preferences.GetInt("PlayerLevel"));
+    }
 }

@@ -53,8 +53,10 @@ public class LevelsSwitcherTests
         new("first repeat level below 1", 3, 4, 1, true, MinRepeatLevel: -2, Random: false, Expected: new[] { 1 }, LastAfter: 1),
         new("a loss with a stored index the list no longer has", 5, 2, 7, false, Expected: new[] { 2 }, LastAfter: 2),
         new("debug level beyond the list", 5, 3, 1, true, Debug: 6, Expected: new int[0], LastAfter: 1, ErrorExpected: true),
-        // A template that cannot be made is replaced by a random one; the stored index stays.
-        new("a negative passed count", 3, -2, 0, true, Expected: new[] { 0, 1, 2 }, LastAfter: -2, ErrorExpected: true),
+        // Stored values outside their range are reported and the nearest valid one is used.
+        new("a negative passed count", 3, -2, 0, true, Expected: new[] { 0 }, LastAfter: 0, ErrorExpected: true),
+        new("a passed count beyond the top", 3, int.MaxValue, 1, true, Random: false, Expected: new[] { (GameProgressionDatabase.MaxCount) % 3 }, LastAfter: GameProgressionDatabase.MaxCount % 3, ErrorExpected: true),
+        new("a loss with a stored index below -1", 5, 2, -7, false, Expected: new[] { 2 }, LastAfter: 2, ErrorExpected: true),
     };
 
     private static int[] Run(Case c, int seed, out int? lastAfter, out bool? winAfter, out bool errors)
@@ -130,7 +132,7 @@ public class LevelsSwitcherTests
         SettingsAssets.Set(new GameplaySettings { levels = levels });
         new SceneObject("Progress").Add<GameProgressionDatabase>();
         new SceneObject("Switcher").Add<LevelsSwitcher>();
-        CommonGameplayFacade._stateMachine.Push(new WinState());
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
         Assert.Empty(Made());
         Assert.False(SaveFile.KeyExists("LastShuffledIndexLevels"));
         Assert.False(SaveFile.KeyExists("IsLastLevelWinLevels"));
@@ -171,8 +173,8 @@ public class LevelsSwitcherTests
         void Play(bool win)
         {
             played.Add(Assert.Single(Made()));
-            if (win) CommonGameplayFacade._stateMachine.Push(new WinState());
-            CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+            if (win) CommonGameplayFacade._stateMachine!.Push(new WinState());
+            CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
             world.Step();
         }
 
@@ -201,5 +203,45 @@ public class LevelsSwitcherTests
         switcher.UpdatePassedLevels();
         Assert.Equal(6, SaveFile.Load("PassedLevels", -1));
         Assert.Equal(-1, SaveFile.Load("LastShuffledIndexLevels", 0));
+    }
+
+    [Theory]
+    [InlineData("""{ "levels": [] }""", "no level template")]
+    [InlineData("""{ "levels": [ null ] }""", "entry 0 is null")]
+    [InlineData("""{ "levels": [ "T0", null, "T1" ] }""", "entry 1 is null")]
+    public void AnEmptyListOrANullTemplateIsReportedWhenTheSettingsLoad(string json, string detail)
+    {
+        using var world = new CoreTestWorld();
+        Templates.Register("T0", SceneObject.CreateTemplate("T0"));
+        Templates.Register("T1", SceneObject.CreateTemplate("T1"));
+        SettingsAssets.Unload(typeof(GameplaySettings));
+        using var source = SettingsAssets.AddSource(name => name == "GameplaySettings" ? json : null);
+
+        _ = SettingsAssets.Load<GameplaySettings>();
+
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("'GameplaySettings'", error);
+        Assert.Contains(detail, error);
+    }
+
+    [Fact]
+    public void TheRandomFallbackDrawsOnlyUsableTemplates()
+    {
+        for (int seed = 0; seed < 20; seed++)
+        {
+            using var world = new CoreTestWorld();
+            // The entry in list order is null; the fallback must not draw the other null one either.
+            var levels = new List<SceneObject> { SceneObject.CreateTemplate("T0"), null!, SceneObject.CreateTemplate("T2"), null! };
+            SettingsAssets.Set(new GameplaySettings { levels = levels });
+            SaveFile.Save("PassedLevels", 1);
+            new SceneObject("Progress").Add<GameProgressionDatabase>();
+            EngineRandom.Seed(seed);
+
+            new SceneObject("Switcher").Add<LevelsSwitcher>();
+
+            int made = Assert.Single(Made());
+            Assert.Contains(made, new[] { 0, 2 });
+            Assert.Single(world.Errors);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Skerry.Content;
+
 namespace Skerry.Game.Tests;
 
 public class SquadTests
@@ -139,6 +141,61 @@ public class SquadTests
             Assert.True(Vector3.Distance(expected, squad.Enemies[i].Transform.Position) < 1e-4f, $"enemy {i} should stand on slot {slots[i]}");
         }
         Assert.Empty(w.Errors);
+    }
+
+    [Theory]
+    [InlineData(Layers.Default)]
+    [InlineData(Layers.Water)]
+    public void AnEnemysOwnCollidersNeverBlockItsSlotWhateverTheirLayer(int layer)
+    {
+        using var w = new CombatWorld();
+        var boss = w.EnemyTemplate("Boss");
+        // A trigger capsule whose bottom tip sits at (just above) the pivot, as the shipped boss has.
+        var reach = new SceneObject("Reach", boss.Transform) { Layer = layer };
+        var capsule = reach.Add<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Radius = 0.5f;
+        capsule.Height = 3f;
+        capsule.Center = new Vector3(0f, 1.51f, 0f);
+        // A helmet straight above the pivot.
+        var shield = w.EnemyTemplate("Shield");
+        var helmet = new SceneObject("Helmet", shield.Transform) { Layer = layer };
+        helmet.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
+        helmet.Add<SphereCollider>().Radius = 0.3f;
+        var squadTemplate = w.SquadTemplate(w.EnemyTemplate("Simple"), shield, boss, spacing: Width);
+        var spawner = w.Spawner(squadTemplate, Island, new Vector3(3f, 2f, 1f));
+        w.Start();
+
+        spawner.Initialized();
+
+        var squad = spawner.SceneObject.GetInChildren<EnemyGroup>()!;
+        Assert.Equal("Boss", squad.Enemies[0].Name.Split(' ')[0]);
+        for (int i = 0; i < 3; i++)
+        {
+            var expected = EnemyGroup.HexagonSlot(i, Centre, Width);
+            Assert.True(Vector3.Distance(expected, squad.Enemies[i].Transform.Position) < 1e-4f, $"enemy {i} should stand on slot {i}");
+        }
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void TheShippedSquadPutsItsBossOnTheCentreAndItsShieldsNext()
+    {
+        using var w = new CombatWorld();
+        GameContent.Install();
+        var squadTemplate = Templates.Get(EnemyTemplates.Squad).Get<EnemyGroup>()!;
+        var spawner = w.Spawner(squadTemplate, Island, new Vector3(2f, 2f, 1f));
+        w.Start();
+
+        spawner.Initialized();
+
+        var squad = spawner.SceneObject.GetInChildren<EnemyGroup>()!;
+        Assert.Equal(EnemyTemplates.Boss, squad.Enemies[0].Name.Split(" (")[0]);
+        for (int i = 0; i < 3; i++)
+        {
+            var expected = EnemyGroup.HexagonSlot(i, Centre, squadTemplate.distanceBetweenEntities);
+            Assert.True(Vector3.Distance(expected, squad.Enemies[i].Transform.Position) < 1e-4f, $"enemy {i} should stand on slot {i}");
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Skerry.Content;
 using Skerry.Engine.Testing;
+using Zorvan.Animations;
 using Zorvan.Gameplay;
 using Zorvan.Tools;
 using Zorvan.Utils;
@@ -50,9 +51,14 @@ public class ContentTests
         int templates = Templates.Names.Count();
         GameContent.Install();
 
+        // Demo scenes load by name only: they take no build index and are not levels.
         Assert.Equal(2, Scenes.Count);
         Assert.Equal(BootScene.Name, Scenes.NameAt(0));
         Assert.Equal(LevelScene.Name, Scenes.NameAt(1));
+        Assert.True(Scenes.Contains(GatherersScene.Name));
+        Assert.Equal(-1, Scenes.IndexOf(GatherersScene.Name));
+        Assert.True(Scenes.Contains(PhysicsPlaygroundScene.Name));
+        Assert.Equal(-1, Scenes.IndexOf(PhysicsPlaygroundScene.Name));
         Assert.Equal(1, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
         Assert.Equal(templates, Templates.Names.Count());
     }
@@ -99,6 +105,27 @@ public class ContentTests
         Assert.Equal(defaults.winReward._startOffset, asset.winReward._startOffset);
         Assert.Equal(defaults.winReward._chunks.Select(c => (c.rewardIncrease, c.fromLevelNumber)),
             asset.winReward._chunks.Select(c => (c.rewardIncrease, c.fromLevelNumber)));
+    }
+
+    [Fact]
+    public void TheTweenAssetHoldsThePunchDefaultsAndSetsBothShakes()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        var asset = TweenSettings.Instance;
+        var defaults = new TweenSettings();
+
+        Assert.Equal(defaults.killDelay, asset.killDelay);
+        foreach (var (shipped, code) in new[] { (asset.UIPunch, defaults.UIPunch), (asset.GameplayPunch, defaults.GameplayPunch) })
+        {
+            Assert.Equal((code.duration, code.amplitude, code.ease, code.vibrato, code.elasticity),
+                (shipped.duration, shipped.amplitude, shipped.ease, shipped.vibrato, shipped.elasticity));
+        }
+        foreach (var shake in new[] { asset.UIShake, asset.GameplayShake })
+        {
+            Assert.NotNull(shake);
+            Assert.True(shake.duration > 0f && shake.amplitude > 0f && shake.vibrato > 0);
+        }
     }
 
     [Fact]

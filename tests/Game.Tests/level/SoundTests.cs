@@ -5,7 +5,7 @@ namespace Skerry.Game.Tests;
 /// <summary>The synthesised clips, and the components that play them at the level's moments.</summary>
 public class SoundTests
 {
-    public static TheoryData<string> ClipNames => new() { "Attack", "Hit", "Kill", "Key", "Win" };
+    public static TheoryData<string> ClipNames => new() { "Attack", "Hit", "Kill", "Key", "Win", "Whoosh" };
 
     private static AudioClip Clip(string name) => GameSounds.All.Single(c => c.Name == name);
 

@@ -137,4 +137,27 @@ public class JoystickTests
 
         Assert.Contains("The Joystick is not placed inside a canvas", world.Errors);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, AxisOptions.Both)]
+    [InlineData(0f, 200f, AxisOptions.Both)]
+    [InlineData(200f, 0f, AxisOptions.Vertical)]
+    public void ABackgroundWithoutSizeIsReportedOnceAndReadsCentred(float width, float height, AxisOptions axes)
+    {
+        var (world, stick) = Arena(s =>
+        {
+            s.background.SizeDelta = new Vector2(width, height);
+            s.axisOptions = axes;
+        });
+        using var _ = world;
+
+        Drag(world, stick, new Vector2(50f, 30f));
+        InputDriver.SetMousePosition(Centre(stick) + new Vector2(-20f, 60f));
+        world.Step();
+
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.Equal(Vector2.Zero, stick.handle.AnchoredPosition);
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("Background", error);
+    }
 }

@@ -187,6 +187,34 @@ public class MovementTests
         Assert.True(rig.Move._isEndLevel);
     }
 
+    [Theory]
+    [InlineData(true, "contact")]
+    [InlineData(false, "contact")]
+    [InlineData(true, "request")]
+    [InlineData(false, "request")]
+    [InlineData(false, "run")]
+    public void AFreezePendingAtTheEndOfTheLevelDoesNotUnfreezeWhenItEnds(bool won, string pending)
+    {
+        var (world, rig) = Arena();
+        using var _ = world;
+        var enemy = world.Create<EnemyCollisionDetector>("Enemy");
+
+        if (pending == "contact") rig.Hub.EnemyCollided(enemy);
+        else if (pending == "request") rig.Hub.FreezeInputForSeconds(2f);
+        else
+        {
+            rig.Move._isRunOnBridge = true;
+            rig.Move._isFreezInput = true;
+        }
+        world.StepSeconds(0.1f);
+        if (won) rig.Hub.GameWin();
+        else rig.Hub.GameOver();
+        if (pending == "run") rig.Move.OnStoptRunOnBridge();
+        world.StepSeconds(3f);
+
+        Assert.False(MovesNow(world, rig));
+    }
+
     [Fact]
     public void AContactOnAnInactivePlayerStaysFrozen()
     {

@@ -229,4 +229,21 @@ public class UltaSpinTests
         u.World.Step(10);
         Assert.Equal(still, u.Rig.Arms[0].Transform.LocalRotation);
     }
+
+    [Fact]
+    public void AnUltaThatEndsAndStartsAgainInOneFrameSpinsAtOneSpeed()
+    {
+        var u = Arena();
+        using var _ = u.World;
+        float step = PlayerRig.Speed * Time.FixedStep;
+        u.Body.OnStartUltaAttackProcedurralWeapon(PlayerRig.Speed);
+        u.World.Step(3);
+
+        u.Body.OnEndUltaAttack();
+        u.Body.OnStartUltaAttackProcedurralWeapon(PlayerRig.Speed);
+        float before = Yaw(u.Body.Transform);
+        u.World.Step(4);
+
+        Assert.Equal(before + 4 * step, Yaw(u.Body.Transform), 2);
+    }
 }

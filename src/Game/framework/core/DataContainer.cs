@@ -16,6 +16,21 @@ public class DataContainer<T> : TrackableValue<T>
     private bool _wasLoad;
     private readonly bool _alwaysLoad;
     private readonly bool _alwaysSave;
+    private readonly bool _hasRange;
+    private readonly T _min = default!;
+    private readonly T _max = default!;
+
+    /// <summary>
+    /// A container whose stored value must lie in <paramref name="min"/>..<paramref name="max"/>: one
+    /// outside is reported with its key and value, and the nearest valid value is read instead.
+    /// </summary>
+    public DataContainer(string key, T defaultValue, bool alwaysLoad, bool alwaysSave, T min, T max)
+        : this(key, defaultValue, alwaysLoad, alwaysSave)
+    {
+        _hasRange = true;
+        _min = min;
+        _max = max;
+    }
 
     public DataContainer(string key, T defaultValue, bool alwaysLoad, bool alwaysSave) : base(defaultValue)
     {
@@ -31,7 +46,7 @@ public class DataContainer<T> : TrackableValue<T>
     {
         get
         {
-            if (_alwaysLoad) return SaveFile.Load(_key, _defaultValue);
+            if (_alwaysLoad) return Read();
             if (!_wasLoad)
             {
                 Load();
@@ -50,7 +65,15 @@ public class DataContainer<T> : TrackableValue<T>
         }
     }
 
-    public void Load() => _value = SaveFile.Load(_key, _defaultValue);
+    /// <summary>The lowest valid value; the default when the container has no range.</summary>
+    public T Min => _hasRange ? _min : _defaultValue;
+
+    /// <summary>The highest valid value; the default when the container has no range.</summary>
+    public T Max => _hasRange ? _max : _defaultValue;
+
+    public void Load() => _value = Read();
+
+    private T Read() => _hasRange ? SaveFile.LoadInRange(_key, _defaultValue, _min, _max) : SaveFile.Load(_key, _defaultValue);
 
     public void Save() => SaveFile.Save(_key, _value);
 

@@ -17,15 +17,19 @@ public sealed class GameProgressionDatabase : GameStateMachineUser, ILazy
     public const string PassedLevelsKey = "PassedLevels";
     public const string LastSceneNumberKey = "LastSceneNumber";
 
+    /// <summary>The highest value any counter takes; counting stops there rather than wrapping.</summary>
+    public const int MaxCount = 1_000_000;
+
     // Run-time state: a clone makes its own containers rather than sharing the original's events.
-    [NotCloned] public readonly DataContainer<int> Reloads = new(ReloadsKey, 0, true, true);
-    [NotCloned] public readonly DataContainer<int> CompletedLevelsPerSession = new(CompletedLevelsPerSessionKey, 0, true, true);
-    [NotCloned] public readonly DataContainer<int> PassedLevels = new(PassedLevelsKey, 0, true, true);
+    // Stored values are range-checked where they are read: the files can be edited by hand.
+    [NotCloned] public readonly DataContainer<int> Reloads = new(ReloadsKey, 0, true, true, 0, MaxCount);
+    [NotCloned] public readonly DataContainer<int> CompletedLevelsPerSession = new(CompletedLevelsPerSessionKey, 0, true, true, 0, MaxCount);
+    [NotCloned] public readonly DataContainer<int> PassedLevels = new(PassedLevelsKey, 0, true, true, 0, MaxCount);
 
     /// <summary>Kept as a float while the session runs; the store holds it rounded to an integer.</summary>
-    [NotCloned] public readonly TrackableValue<float> Money = new(0f, () => Preferences.GetInt(MoneyKey, 0));
+    [NotCloned] public readonly TrackableValue<float> Money = new(0f, () => Preferences.GetIntInRange(MoneyKey, 0, 0, int.MaxValue));
 
-    [NotCloned] public readonly DataContainer<int> LastSceneNumber = new(LastSceneNumberKey, 1, true, true);
+    [NotCloned] public readonly DataContainer<int> LastSceneNumber = new(LastSceneNumberKey, 1, true, true, 1, MaxCount);
 
     /// <summary>Game time at which the database was last enabled.</summary>
     public float TimeOfSceneLoad { get; private set; }
@@ -54,12 +58,25 @@ public sealed class GameProgressionDatabase : GameStateMachineUser, ILazy
     protected override void OnQuit() => SaveMoney(0f);
 
     /// <summary>The handler of <see cref="TrackableValue{T}.Changed"/>: its argument is not used, the value is read again.</summary>
-    public void SaveMoney(float _) => Preferences.SetInt(MoneyKey, ZMath.Round(Money.Value));
+    public void SaveMoney(float _)
+    {
+        // A float beyond the integer range would wrap in the cast; the store keeps the nearest integer.
+        float money = Money.Value;
+        int stored = float.IsNaN(money) || money <= 0f ? 0 : money >= int.MaxValue ? int.MaxValue : ZMath.Round(money);
+        Preferences.SetInt(MoneyKey, stored);
+    }
 
     protected override void OnGameWin()
     {
-        CompletedLevelsPerSession.Value = CompletedLevelsPerSession.Value + 1;
-        PassedLevels.Value = PassedLevels.Value + 1;
+        Increment(CompletedLevelsPerSession);
+        Increment(PassedLevels);
+    }
+
+    /// <summary>One more, stopping at the counter's top.</summary>
+    private static void Increment(DataContainer<int> counter)
+    {
+        int value = counter.Value;
+        counter.Value = value >= counter.Max ? counter.Max : value + 1;
     }
 
     /// <summary>Once per launch, after the first scene has loaded: only that scene's database resets the session count.</summary>

@@ -34,6 +34,8 @@ public sealed class GameStateMachine : Component, ILazy
             return;
         }
         var type = newState.GetType();
+        // What the state and its subscribers store reaches each file in one write.
+        using var batch = Skerry.Engine.StorageBatch.Begin();
         _happenedStates[type] = newState;
         _states.Add(newState);
         Last = newState;

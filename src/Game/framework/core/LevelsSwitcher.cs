@@ -46,7 +46,8 @@ public sealed class LevelsSwitcher : GameStateMachineUser
             SceneObject.Instantiate(levels[_debugCurrentLevel - 1]);
             return;
         }
-        _lastLoadedLevelIndex = new DataContainer<int>(LastIndexKey, -1, true, true);
+        // Below -1 is no index at all; one past a shorter list (after an update) is chosen afresh below.
+        _lastLoadedLevelIndex = new DataContainer<int>(LastIndexKey, -1, true, true, -1, int.MaxValue);
         _isLastLevelWin = new DataContainer<bool>(WinKey, true, true, true);
         int last = _lastLoadedLevelIndex.Value;
         // A stored index the list no longer holds (a shorter list after an update) is chosen afresh.
@@ -76,8 +77,16 @@ public sealed class LevelsSwitcher : GameStateMachineUser
         }
         catch (Exception e)
         {
+            var valid = new List<SceneObject>(count);
+            foreach (var template in levels)
+                if (template.IsAlive()) valid.Add(template);
+            if (valid.Count == 0)
+            {
+                Skerry.Engine.Log.Error($"{nameof(LevelsSwitcher)}: level template {index} could not be made ({e.Message}) and no other template is usable.");
+                return;
+            }
             Skerry.Engine.Log.Error($"{nameof(LevelsSwitcher)}: level template {index} could not be made ({e.Message}); a random one is made instead.");
-            SceneObject.Instantiate(levels.GetRandomElement());
+            SceneObject.Instantiate(valid.GetRandomElement());
         }
     }
 

@@ -23,10 +23,18 @@ public sealed class SceneLoader : Component, ILazy
 
     public void ReloadCurrentScene() => LoadScene(CurrentSceneName);
 
-    /// <summary>Starts the load of <paramref name="sceneName"/> and returns; a later request is ignored.</summary>
+    /// <summary>
+    /// Starts the load of <paramref name="sceneName"/> and returns; a later request is ignored. A name the
+    /// catalog does not hold is refused before anything changes, so a later valid request still loads.
+    /// </summary>
     public void LoadScene(string sceneName)
     {
         if (_isSceneLoading) return;
+        if (sceneName is null || !Scenes.Contains(sceneName))
+        {
+            Log.Error($"{nameof(SceneLoader)} on '{SceneObject.Name}': there is no scene '{sceneName}' in the catalog; nothing is loaded.");
+            return;
+        }
         _isSceneLoading = true;
         if (CommonGameplayFacade._level is null)
         {
@@ -56,7 +64,7 @@ public sealed class SceneLoader : Component, ILazy
     private async Task LoadLevelScene(string sceneName)
     {
         // A refused push has logged its line; the load goes on regardless.
-        CommonGameplayFacade._stateMachine.Push(new SceneLoading(), false);
+        CommonGameplayFacade._stateMachine?.Push(new SceneLoading(), false);
         float delay = CommonGameplayFacade._coreData.nextLevelLoadDelay;
         if (delay > 0f)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Zorvan.Animations;
 
 namespace Zorvan.Utilities;
 
@@ -107,6 +108,18 @@ public static class GameplaySugar
     public static void OffAll(this IEnumerable<SceneObject?> targets)
     {
         foreach (var o in targets) Off(o, true);
+    }
+
+    /// <summary>Plays each animation in order; a missing array does nothing, a missing element is logged and skipped.</summary>
+    public static void PlayAll(this ZAnimation?[]? animations)
+    {
+        if (animations is null) return;
+        for (int i = 0; i < animations.Length; i++)
+        {
+            var a = animations[i];
+            if (a.IsAlive()) a.Play();
+            else Log.Error($"Animation {i} of the {animations.Length} to play is missing.");
+        }
     }
 
     private static Transform Present(Transform? t) =>

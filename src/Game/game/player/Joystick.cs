@@ -16,6 +16,8 @@ public class Joystick : Component, IPointerPressHandler, IDragHandler, IPointerR
     internal Camera? cam;
     internal Vector2 input;
 
+    private bool _sizeReported;
+
     /// <summary>After a press was handled as a first drag step.</summary>
     public event Action? OnStartDrag;
 
@@ -75,6 +77,26 @@ public class Joystick : Component, IPointerPressHandler, IDragHandler, IPointerR
         handle.AnchorMax = center;
         handle.Pivot = center;
         handle.AnchoredPosition = Vector2.Zero;
+        HasUsableSize();
+    }
+
+    /// <summary>
+    /// A background without width or height (on an axis in use) has no radius to measure a drag in: the
+    /// input would not be a number. It is reported once and the stick reads as centred.
+    /// </summary>
+    private bool HasUsableSize()
+    {
+        var size = background.SizeDelta;
+        float scale = canvas?.ScaleFactor ?? 1f;
+        bool usable = scale > 0f
+            && (axisOptions == AxisOptions.Vertical || size.X > 0f)
+            && (axisOptions == AxisOptions.Horizontal || size.Y > 0f);
+        if (!usable && !_sizeReported)
+        {
+            _sizeReported = true;
+            Log.Error($"Joystick on '{Name}': the background '{background.Name}' has size {size.X} x {size.Y} (canvas scale {scale}); the stick reads as centred.");
+        }
+        return usable;
     }
 
     protected override void OnFrame()
@@ -94,6 +116,14 @@ public class Joystick : Component, IPointerPressHandler, IDragHandler, IPointerR
         // through its event camera.
         cam = null;
         if (canvas is { RenderMode: CanvasRenderMode.WorldSpace }) cam = canvas.EventCamera ?? Camera.Main;
+
+        if (!HasUsableSize())
+        {
+            input = Vector2.Zero;
+            handle.AnchoredPosition = Vector2.Zero;
+            OnMouseDrag?.Invoke();
+            return;
+        }
 
         var world = background.Transform.Position;
         var center = cam is null ? new Vector2(world.X, world.Y) : ToVector2(cam.WorldToScreenPoint(world));

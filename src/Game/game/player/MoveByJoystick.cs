@@ -43,7 +43,8 @@ public class MoveByJoystick : Component
         _normalSpeed = _currentSpeed = _speed;
         if (Preferences.HasKey(SpeedLevelKey))
         {
-            _currentspeedLevel = Preferences.GetInt(SpeedLevelKey);
+            // A hand-edited level outside what can be bought would drive the body backwards or beyond any speed.
+            _currentspeedLevel = Preferences.GetIntInRange(SpeedLevelKey, 0, 0, Math.Max(0, _maxSpeedLevel));
             // Bought levels take effect only from the level's load on; until then the base speed drives.
             _currentSpeed = _normalSpeed + _speedUpgradeStep * _currentspeedLevel;
         }
@@ -164,10 +165,10 @@ public class MoveByJoystick : Component
         EndFreeze();
     }
 
-    /// <summary>Any freeze routine that ends unfreezes, except during a run.</summary>
+    /// <summary>Any freeze routine that ends unfreezes, except during a run and after the end of the level.</summary>
     private void EndFreeze()
     {
-        if (!_isRunOnBridge) _isFreezInput = false;
+        if (!_isRunOnBridge && !_isEndLevel) _isFreezInput = false;
     }
 
     /// <summary>The freeze routine as a reusable object; only one contact freeze runs at a time.</summary>
@@ -265,7 +266,8 @@ public class MoveByJoystick : Component
     public void OnStoptRunOnBridge()
     {
         _isRunOnBridge = false;
-        _isFreezInput = false;
+        // A run that ends behind the lose or win screen leaves input frozen for good.
+        if (!_isEndLevel) _isFreezInput = false;
     }
 
     /// <summary>Frozen for good: nothing clears the flags of a finish run. The win comes when the player arrives.</summary>

@@ -8,6 +8,7 @@ public class PlayerBodyRotateUlta : Component
     internal bool _isAttackingUlta;
 
     private bool _subscribed;
+    private RoutineHandle _spin;
 
     protected override void OnStart()
     {
@@ -28,7 +29,12 @@ public class PlayerBodyRotateUlta : Component
         _procedurralWeaponRotation.OnEndUltaRotation -= OnEndUltaAttack;
     }
 
-    public void OnStartUltaAttackProcedurralWeapon(float speed) => StartRoutine(UltaRotate(speed));
+    /// <summary>One spin at a time: an ulta that ends and starts again within a frame replaces the old spin.</summary>
+    public void OnStartUltaAttackProcedurralWeapon(float speed)
+    {
+        StopRoutine(_spin);
+        _spin = StartRoutine(UltaRotate(speed));
+    }
 
     public void OnEndUltaAttack()
     {

@@ -7,6 +7,9 @@ public class PlayerLevel : Component
 {
     public const string PreferenceKey = "PlayerLevel";
 
+    /// <summary>The highest level: gains stop there rather than wrap to a level that every enemy refuses.</summary>
+    public const int MaxLevel = 1_000_000;
+
     public int _currentLevel;
     public int _numberOfKillToLevelUp;
     internal int _currentNuberOfKill;
@@ -52,7 +55,8 @@ public class PlayerLevel : Component
 
     public void InitPlayerLevelAndDamage()
     {
-        if (Preferences.HasKey(PreferenceKey)) _currentLevel = Preferences.GetInt(PreferenceKey);
+        if (Preferences.HasKey(PreferenceKey))
+            _currentLevel = Preferences.GetIntInRange(PreferenceKey, Math.Clamp(_currentLevel, 1, MaxLevel), 1, MaxLevel);
     }
 
     public void UpdateDamageLevel()
@@ -66,14 +70,14 @@ public class PlayerLevel : Component
     public void CheckLevelUp()
     {
         if (_currentNuberOfKill < _numberOfKillToLevelUp) return;
-        _currentLevel += 1;
+        _currentLevel = Added(1);
         UpdateDamageLevel();
         _currentNuberOfKill %= _numberOfKillToLevelUp;
     }
 
     public void LevelUp()
     {
-        _currentLevel += 1;
+        _currentLevel = Added(1);
         UpdateDamageLevel();
     }
 
@@ -88,9 +92,11 @@ public class PlayerLevel : Component
 
     private void OnAddLevel(int value)
     {
-        _currentLevel += value;
+        _currentLevel = Added(value);
         UpdateDamageLevel();
     }
+
+    private int Added(int value) => (int)Math.Clamp((long)_currentLevel + value, int.MinValue, MaxLevel);
 
     private void OnGameWin() => Preferences.SetInt(PreferenceKey, _currentLevel);
 

@@ -3,7 +3,7 @@ using Zorvan.Utilities;
 
 /// <summary>
 /// The shop button that buys speed levels with the player's money: level n costs n × the cost step.
-/// Its click is bound to <see cref="OnUpgrade"/> by the designer.
+/// The designer binds the click of the <see cref="Zorvan.UI.ZButton"/> on its object to <see cref="OnUpgrade"/>.
 /// </summary>
 public class UpgradeButton : Component
 {
@@ -33,8 +33,11 @@ public class UpgradeButton : Component
     public void LoadData()
     {
         if (!Preferences.HasKey(MoveByJoystick.SpeedLevelKey)) return;
-        int level = Preferences.GetInt(MoveByJoystick.SpeedLevelKey);
-        _currentCost = _costStep * (level + 1);
+        // The player's level was range-checked when it was read; without a player there is no cap to check against.
+        int level = _movementPlayer is not null
+            ? _movementPlayer._currentspeedLevel
+            : Preferences.GetIntInRange(MoveByJoystick.SpeedLevelKey, 0, 0, int.MaxValue - 1);
+        _currentCost = CostOf(level + 1);
         SetCost(_currentCost);
         SetLevel(level + 1);
         if (_movementPlayer is not null && level >= _movementPlayer._maxSpeedLevel) SetText(_costTM, MaxText);
@@ -64,11 +67,13 @@ public class UpgradeButton : Component
         }
         Transform.PunchScale(Punch, PunchSeconds, vibrato: 2, elasticity: 1f);
         money.Value -= _currentCost;
-        _currentCost = _costStep * (level + 1);
+        _currentCost = CostOf(level + 1);
         SetCost(_currentCost);
         SetLevel(level + 1);
         if (isMax) SetText(_costTM, MaxText);
     }
+
+    private int CostOf(int level) => (int)Math.Clamp((long)_costStep * level, int.MinValue, int.MaxValue);
 
     private void StopTweens()
     {

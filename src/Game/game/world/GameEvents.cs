@@ -95,6 +95,8 @@ public class GameEvents : Component
     /// </summary>
     public void GameOver()
     {
+        // Everything the end of a level stores reaches each file in one write.
+        using var batch = Skerry.Engine.StorageBatch.Begin();
         OnGameOver?.Invoke();
         CommonGameplayFacade._stateMachine?.Push(new LoseState(), false);
     }
@@ -104,6 +106,7 @@ public class GameEvents : Component
     /// <summary>Raises <see cref="OnGameWin"/>, then offers a new WinState, as <see cref="GameOver"/> does.</summary>
     public void GameWin()
     {
+        using var batch = Skerry.Engine.StorageBatch.Begin();
         OnGameWin?.Invoke();
         CommonGameplayFacade._stateMachine?.Push(new WinState(), false);
     }

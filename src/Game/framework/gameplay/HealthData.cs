@@ -1,0 +1,7 @@
+namespace Zorvan;
+
+/// <summary>A settings asset holding a maximum of points.</summary>
+public class HealthData : DataAsset
+{
+    public int maxPoints;
+}
