@@ -36,6 +36,7 @@ public static class GameContent
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
         Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
+        Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
         Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
     }
 
