@@ -28,6 +28,7 @@ public static class GameContent
         ContentLayers.Apply();
         _ = GameSounds.All;
         LevelTemplates.Register();
+        FinishScreens.Register();
         GathererParts.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.

@@ -64,6 +64,7 @@ public static class LevelScene
         hud.AddHealthBar(player.Health);
         Decorations.AddPlayerCompanions(player);
         new SceneObject("Souls Pool").Add<SoulsPool>();
+        FinishScreens.Build(hud, pools);
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
