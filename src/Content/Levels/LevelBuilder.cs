@@ -45,7 +45,7 @@ public static class LevelBuilder
             spawnerObject.Transform.Position = islandPlan.Centre + new Vector3(0f, -SpawnDepth, 1f);
             var spawner = spawnerObject.Add<EnemiesSpawner>();
             spawner._waveEnemyTypeCount = new List<Vector3>(islandPlan.Waves);
-            spawner._squadPrefab = Templates.Get(EnemyTemplates.Squad).Get<EnemyGroup>();
+            spawner._squadPrefab = Templates.Get(islandPlan.Squad).Get<EnemyGroup>();
             island._spawner = spawner;
 
             var gatesPosition = new Vector3(islandPlan.Centre.X, 0f, islandPlan.FarEdge - GateThickness / 2f);
@@ -67,6 +67,7 @@ public static class LevelBuilder
                 root.Add<SceneContext>().finish = finishLine.SceneObject.GetInChildren<Finish>(true);
             }
         }
+        Decorations.AddTo(root.Transform, plan);
         return root;
     }
 

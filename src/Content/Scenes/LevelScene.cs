@@ -62,6 +62,8 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        Decorations.AddPlayerCompanions(player);
+        new SceneObject("Souls Pool").Add<SoulsPool>();
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.

@@ -226,7 +226,8 @@ internal sealed class WorldRenderer : IDisposable
             bool opaque = color.A >= 0.995f && (material?.RenderQueue ?? 2000) < 3000;
             if (casts && opaque)
             {
-                var caster = _meshes.Get(mesh, 2f * shapeRadius * texelsPerUnit);
+                // A shadow's outline forgives coarse shapes: half the detail its size in the map asks for.
+                var caster = _meshes.DepthOf(_meshes.Get(mesh, shapeRadius * texelsPerUnit));
                 if (caster.Drawable)
                 {
                     if (caster.CasterCount == 0) _casting.Add(caster);

@@ -26,6 +26,7 @@ namespace Skerry.Engine;
 /// after-frame tweens                TweenRunner
 /// virtual-camera brain              CameraBrain
 /// presentation: animators, particles, trails, UI layouts   PresentationRunner
+/// gizmo steps, only while debug drawing records            Lifecycle
 /// drawing (the host's callback)
 /// end-of-frame routines             Routines
 /// continuations posted to the loop  FrameTasks
@@ -85,6 +86,7 @@ public sealed class EngineRuntime
             Guard(TweenRunner.AfterFrame, "After-frame tween update");
             Guard(CameraBrain.UpdateAll, "Camera brain");
             Guard(PresentationRunner.Run, "Presentation update");
+            if (DebugDraw.Recording) Lifecycle.RunGizmos();
             Guard(draw, "Drawing");
             Routines.Resume(WaitKind.EndOfFrame);
             FrameTasks.DrainPosted();

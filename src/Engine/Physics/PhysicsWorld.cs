@@ -24,15 +24,14 @@ internal static class PhysicsWorld
     internal static float StepDelta;
     internal static bool InStep;
 
-    private static readonly int[] LayerMatrix = new int[32];
+    // Every layer collides with every layer until told otherwise.
+    private static readonly int[] LayerMatrix = Enumerable.Repeat(-1, 32).ToArray();
 
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
     internal static bool QueriesHitTriggers = true;
 
     /// <summary>Off only to measure resting scenes at their awake cost.</summary>
     internal static bool AllowSleep = true;
-
-    static PhysicsWorld() => Array.Fill(LayerMatrix, -1);
 
     /// <summary>
     /// Bumped by whatever may set a resting world moving: a wake, a force, a velocity, a kinematic move,

@@ -353,6 +353,26 @@ public class DynamicsTests
         Assert.True(box.Transform.Position.Y < -0.5f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a query between each move and the next step sees the move first
+    public void ALiftMovedByItsTransformCarriesTheBodySleepingOnIt(bool rayCastAfterEachMove)
+    {
+        using var world = new TestWorld();
+        var lift = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "lift");
+        var box = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        world.StepSeconds(2f);
+        Assert.True(box.AttachedRigidbody!.IsSleeping);
+        for (int i = 0; i < 60; i++)
+        {
+            lift.Transform.Position += new Vector3(0, 0.01f, 0);
+            if (rayCastAfterEachMove) Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out _);
+            world.Step();
+        }
+        // Lifted 0.6 m: it rests on the lift's top, neither left behind nor sunk into it.
+        Assert.InRange(box.Transform.Position.Y, 1.05f, 1.15f);
+    }
+
     [Fact]
     public void CollidersOnChildrenMoveWithTheParentsBody()
     {
