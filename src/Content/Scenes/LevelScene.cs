@@ -76,8 +76,6 @@ public static class LevelScene
         sounds._weapon = player.Weapon;
         sounds._listener = player.Root.Transform;
         sounds._attack = GameSounds.AttackSound;
-        sounds._kill = GameSounds.KillSound;
-        sounds._key = GameSounds.KeySound;
-        sounds._win = GameSounds.WinSound;
+        LevelEffectsBuilder.Build(player.Root.Transform);
     }
 }
