@@ -18,7 +18,7 @@ public static class PlatformDemoScene
         camera.FieldOfView = 45f;
         camera.ClearFlags = CameraClearFlags.Skybox;
         camera.FarClipPlane = 200f;
-        cameraObject.Transform.Position = new Vector3(0f, 2.6f, -13f);
+        cameraObject.Transform.Position = new Vector3(0f, 3f, -17f);
         cameraObject.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         var follow = cameraObject.Add<TargetCamera_Platform>();
         follow.target = hero.Transform;
@@ -32,9 +32,9 @@ public static class PlatformDemoScene
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
 
         Looks.Shape(PrimitiveType.Cube, null, "Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 4f), "Ledge", Looks.Rock);
-        for (int i = -6; i <= 6; i++)
+        for (int i = -12; i <= 12; i++)
         {
-            float x = i * 6f;
+            float x = i * 3f;
             float h = 2f + (i & 3);
             Looks.Shape(PrimitiveType.Cube, null, "Pillar", new Vector3(x, h * 0.5f, 5f), new Vector3(1.2f, h, 1.2f), "Pillar", Looks.Sand);
         }
@@ -51,12 +51,12 @@ public static class PlatformDemoScene
         var hero = new SceneObject("Hero");
         hero.Transform.Rotation = MathEx.LookRotation(Vector3.UnitX);
         var body = Looks.Shape(PrimitiveType.Capsule, hero.Transform, "Body", new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), "PlayerBody", Looks.PlayerBody);
-        Looks.Shape(PrimitiveType.Sphere, body.Transform, "Head", new Vector3(0f, 1.05f, 0f), new Vector3(0.7f, 0.55f, 0.7f), "PlayerHead", Looks.PlayerHead);
-        Looks.Shape(PrimitiveType.Cube, body.Transform, "Visor", new Vector3(0f, 1.05f, 0.36f), new Vector3(0.5f, 0.12f, 0.1f), "Visor", Looks.Rock);
+        Looks.Shape(PrimitiveType.Sphere, body.Transform, "Head", new Vector3(0f, 1.3f, 0f), new Vector3(0.7f, 0.55f, 0.7f), "PlayerHead", Looks.PlayerHead);
+        Looks.Shape(PrimitiveType.Cube, body.Transform, "Visor", new Vector3(0f, 1.3f, 0.32f), new Vector3(0.5f, 0.12f, 0.1f), "Visor", Looks.Rock);
         var pivot = new SceneObject("Sword Pivot", body.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 0.25f, 0.35f);
         Looks.Shape(PrimitiveType.Cube, pivot.Transform, "Blade", new Vector3(0f, 0.6f, 0.15f), new Vector3(0.08f, 1.2f, 0.16f), "Steel", Looks.Steel);
-        var shield = Looks.Shape(PrimitiveType.Cube, body.Transform, "Shield", new Vector3(0f, 0.1f, 0.55f), new Vector3(0.9f, 0.9f, 0.12f), "Gold", Looks.Gold);
+        var shield = Looks.Shape(PrimitiveType.Cube, body.Transform, "Shield", new Vector3(0f, 0.1f, 0.55f), new Vector3(0.9f, 1f, 0.3f), "Gold", Looks.Gold);
         shield.SetActive(false);
         var ring = Looks.Shape(PrimitiveType.Cylinder, hero.Transform, "Skill Ring", new Vector3(0f, 0.05f, 0f), Vector3.One, "Skill", new Color(0.4f, 0.9f, 1f));
         ring.SetActive(false);
