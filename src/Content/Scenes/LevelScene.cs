@@ -36,6 +36,7 @@ public static class LevelScene
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
+        if (GameContent.DeveloperTools) new SceneObject("Cheats").Add<CheatConsole>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
         var pools = new SceneObject("Pool Hub").Add<PoolHub>();
         pools._createPoolAsDedicatedObjects = true;
