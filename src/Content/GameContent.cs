@@ -22,6 +22,12 @@ public static class GameContent
         });
     }
 
+    /// <summary>
+    /// A developer run: the level scene gets the cheat keys (Space wins, R reloads). Off for players, so
+    /// nobody wins a level with Space by accident. The host sets it from its command line.
+    /// </summary>
+    public static bool DeveloperTools { get; set; }
+
     public static void Install()
     {
         Wire();
@@ -37,7 +43,10 @@ public static class GameContent
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
         Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
+        Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
         Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
+        Scenes.AddExtra(SamplesScene.Name, SamplesScene.Build);
+        Scenes.AddExtra(PlatformDemoScene.Name, PlatformDemoScene.Build);
     }
 
     private static void Wire()

@@ -36,6 +36,7 @@ public static class LevelScene
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
+        if (GameContent.DeveloperTools) new SceneObject("Cheats").Add<CheatConsole>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
         var pools = new SceneObject("Pool Hub").Add<PoolHub>();
         pools._createPoolAsDedicatedObjects = true;
@@ -62,6 +63,8 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        Decorations.AddPlayerCompanions(player);
+        new SceneObject("Souls Pool").Add<SoulsPool>();
         FinishScreens.Build(hud, pools);
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
@@ -74,8 +77,6 @@ public static class LevelScene
         sounds._weapon = player.Weapon;
         sounds._listener = player.Root.Transform;
         sounds._attack = GameSounds.AttackSound;
-        sounds._kill = GameSounds.KillSound;
-        sounds._key = GameSounds.KeySound;
-        sounds._win = GameSounds.WinSound;
+        LevelEffectsBuilder.Build(player.Root.Transform);
     }
 }

@@ -26,6 +26,8 @@ namespace Skerry.Engine;
 /// after-frame tweens                TweenRunner
 /// virtual-camera brain              CameraBrain
 /// presentation: animators, particles, trails, UI layouts   PresentationRunner
+/// gizmo callbacks, while debug drawing records             Lifecycle
+/// gizmo steps, only while debug drawing records            Lifecycle
 /// drawing (the host's callback)
 /// end-of-frame routines             Routines
 /// continuations posted to the loop  FrameTasks
@@ -85,6 +87,7 @@ public sealed class EngineRuntime
             Guard(TweenRunner.AfterFrame, "After-frame tween update");
             Guard(CameraBrain.UpdateAll, "Camera brain");
             Guard(PresentationRunner.Run, "Presentation update");
+            if (DebugDraw.Recording) Lifecycle.RunGizmos();
             Guard(draw, "Drawing");
             Routines.Resume(WaitKind.EndOfFrame);
             FrameTasks.DrainPosted();
@@ -195,6 +198,7 @@ public sealed class EngineRuntime
     {
         Current = new EngineRuntime();
         PhysicsWorld.Reset();
+        JointSolver.Reset();
         Layers.Reset();
         Navigation.Reset();
         Lifecycle.Reset();
@@ -231,6 +235,7 @@ public sealed class EngineRuntime
         AudioQueue.Clear();
         Haptics.Reset();
         PlatformBridge.Reset();
+        Analytics.Reset();
         DebugConsole.Reset();
         WatchList.Reset();
         StaticState.RunAll();
