@@ -1,12 +1,10 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Content;
 
 /// <summary>
 /// The content's one entry point: settings assets from the embedded JSON, the layers, the sounds, the
-/// templates and the scene catalog (scene 0 boots, scene 1 is the level; the gatherers' meadow is reachable by name only). It runs when the assembly
-/// loads, and again after the engine's statics were reset (tests call it); each run adds only what is
-/// missing.
+/// templates and the scene catalog (scene 0 boots, scene 1 is the level; the gatherers' meadow is
+/// reachable by name only). The host calls it at boot, and tests after each reset of the engine's
+/// statics; each run adds only what is missing.
 /// </summary>
 public static class GameContent
 {
@@ -24,15 +22,11 @@ public static class GameContent
         });
     }
 
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void AtLoad()
-    {
-        Wire();
-        // A host fills its catalog from here; code that already made scenes of its own installs when it wants.
-        if (Scenes.Count == 0) Install();
-    }
+    /// <summary>
+    /// A developer run: the level scene gets the cheat keys (Space wins, R reloads). Off for players, so
+    /// nobody wins a level with Space by accident. The host sets it from its command line.
+    /// </summary>
+    public static bool DeveloperTools { get; set; }
 
     public static void Install()
     {
@@ -40,6 +34,7 @@ public static class GameContent
         ContentLayers.Apply();
         _ = GameSounds.All;
         LevelTemplates.Register();
+        FinishScreens.Register();
         GathererParts.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.
@@ -48,6 +43,10 @@ public static class GameContent
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
         Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
+        Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
+        Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
+        Scenes.AddExtra(SamplesScene.Name, SamplesScene.Build);
+        Scenes.AddExtra(PlatformDemoScene.Name, PlatformDemoScene.Build);
     }
 
     private static void Wire()

@@ -121,6 +121,11 @@ public static class EnemyTemplates
         equipment._enemyHitDetection = hit;
         var tint = root.Add<ColorChanger>();
         root.Add<EnemyCollisionDetector>()._healthGetPoints = boss ? 3f : 1f;
+        // The death effects: the pop of a kill.
+        var death = root.Add<FeedbackPlayer>();
+        var pop = death.Add<SoundFeedback>();
+        pop.Clip = GameSounds.KillSound;
+        pop.Volume = 0.8f;
         var sound = root.Add<HitSound>();
         sound._hitDetection = hit;
         sound._clip = GameSounds.HitSound;

@@ -14,7 +14,7 @@ public sealed class Animator : Component
 {
     private static readonly ActiveComponents<Animator> Active = new(16);
 
-    static Animator() => StaticState.Register("Animator", Active.Clear);
+    internal static void ResetStatics() => Active.Clear();
 
     private struct LayerRun
     {

@@ -12,5 +12,14 @@ public abstract class DataAsset : EngineObject
     [JsonIgnore]
     public string Name { get; set; } = "";
 
+    /// <summary>
+    /// Adds what is wrong with the loaded values to <paramref name="problems"/>: content that reads
+    /// as JSON but cannot be played (an empty list the game needs, say). Each is logged at load,
+    /// naming the asset; the asset is still used.
+    /// </summary>
+    protected internal virtual void CollectProblems(List<string> problems)
+    {
+    }
+
     public override string ToString() => string.IsNullOrEmpty(Name) ? GetType().Name : Name;
 }

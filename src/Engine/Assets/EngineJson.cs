@@ -57,6 +57,8 @@ internal static class EngineJson
             AllowTrailingCommas = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             UnmappedMemberHandling = unmapped,
+            // A member given twice in content is a mistake, not "the later one wins".
+            AllowDuplicateProperties = unmapped != JsonUnmappedMemberHandling.Disallow,
             WriteIndented = true,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BindFields } },
         };

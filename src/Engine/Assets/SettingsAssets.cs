@@ -8,7 +8,7 @@ namespace Skerry.Engine;
 /// Settings assets by the short name of their type ("CoreSettings" for any namespace), read from JSON
 /// that content serves through registered sources. One instance per type per process, loaded at first
 /// use and kept; a destroyed one is loaded again. A missing or malformed asset throws, naming it, and
-/// nothing is cached for it.
+/// nothing is cached for it; values that read but cannot be played are logged, naming the asset.
 /// </summary>
 public static class SettingsAssets
 {
@@ -16,12 +16,9 @@ public static class SettingsAssets
     private static readonly List<Func<string, string?>> Sources = new();
     private static int _converterVersion;
 
-    static SettingsAssets()
-    {
-        // Sources and converters are wiring (content and engine areas add them once); only the loaded
-        // instances are state.
-        StaticState.Register("SettingsAssets", Loaded.Clear);
-    }
+    // Sources and converters are wiring (content and engine areas add them once); only the loaded
+    // instances are state.
+    internal static void Reset() => Loaded.Clear();
 
     /// <summary>Converters used when reading assets and saved values; engine areas add theirs here.</summary>
     public static IList<JsonConverter> Converters { get; } = new ConverterList { new TemplateReferenceConverter() };
@@ -102,7 +99,13 @@ public static class SettingsAssets
             throw new InvalidDataException($"Settings asset '{name}' is malformed: {ex.Message}", ex);
         }
         if (asset is null) throw new InvalidDataException($"Settings asset '{name}' is malformed: it holds null.");
-        if (asset is DataAsset d) d.Name = name;
+        if (asset is DataAsset d)
+        {
+            d.Name = name;
+            var problems = new List<string>();
+            d.CollectProblems(problems);
+            foreach (var problem in problems) Log.Error($"Settings asset '{name}': {problem}");
+        }
         Loaded[type] = asset;
         return asset;
     }

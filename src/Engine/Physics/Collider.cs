@@ -43,6 +43,8 @@ public abstract class Collider : Component
     [NotCloned] internal int _layer;
     [NotCloned] internal bool _shapeEdited = true;
     [NotCloned] internal bool _transformMoved;
+    [NotCloned] internal bool _unsynced;
+    [NotCloned] internal Bounds _syncedBounds;
     [NotCloned] internal ReceiverCache _receivers = ReceiverCache.Empty;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
@@ -149,14 +151,23 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Recomputes the world shape when the transform or the shape's settings changed since the last look.
-    /// <see cref="_transformMoved"/> tells the two apart: only a moved transform makes a static collider a mover.
+    /// <see cref="_transformMoved"/> tells the two apart since the physics world last synced the shape:
+    /// only a moved transform makes a static collider a mover. A change seen here outside a step (a
+    /// query, a bounds read) stays <see cref="_unsynced"/>, with the bounds from before, until the
+    /// world's sync takes it.
     /// </summary>
     internal bool RefreshPose()
     {
         var t = _t ??= Transform;
         int v = t.Version;
         if (v == _poseVersion && !_shapeEdited && SceneObject.Layer == _layer) return false;
-        _transformMoved = v != _poseVersion;
+        bool byTransform = v != _poseVersion;
+        _transformMoved = _unsynced ? _transformMoved | byTransform : byTransform;
+        if (!_unsynced && !PhysicsWorld.InStep)
+        {
+            _unsynced = true;
+            _syncedBounds = _bounds;
+        }
         _shapeEdited = false;
         _poseVersion = v;
         _layer = SceneObject.Layer;
@@ -178,21 +189,6 @@ public abstract class Collider : Component
         CheckPositive(value, what, this);
         field = value;
         ShapeChanged();
-    }
-
-    /// <summary>
-    /// Fills the world capsule around <paramref name="centre"/>: a segment along the turned
-    /// <paramref name="localAxis"/>, swept by the scaled radius; the height includes the caps.
-    /// </summary>
-    internal void SetCapsule(Vector3 centre, Vector3 localAxis, float axisScale, float radiusScale, float radius, float height)
-    {
-        _radius = radius * radiusScale;
-        float halfSeg = MathF.Max(0f, height * axisScale * 0.5f - _radius);
-        var dir = Vector3.Transform(localAxis, _rot);
-        _p0 = centre - dir * halfSeg;
-        _p1 = centre + dir * halfSeg;
-        var r = new Vector3(_radius);
-        _bounds = Bounds.FromMinMax(Vector3.Min(_p0, _p1) - r, Vector3.Max(_p0, _p1) + r);
     }
 
     internal static void CheckPositive(float v, string what, Component c)

@@ -16,6 +16,13 @@ internal sealed class JsonFileStore
     private static readonly List<JsonFileStore> Pending = new();
     private static int _batchDepth;
 
+    /// <summary>Ends any open batch without writing what it held.</summary>
+    internal static void ResetBatches()
+    {
+        _batchDepth = 0;
+        Pending.Clear();
+    }
+
     private readonly string _fileName;
     private readonly string _label;
     private readonly Func<JsonObject, string?>? _validate;

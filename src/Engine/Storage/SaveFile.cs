@@ -13,10 +13,6 @@ public static class SaveFile
 
     internal static readonly JsonFileStore Store = new(FileName, "Save file");
 
-    static SaveFile()
-    {
-        StaticState.Register("SaveFile", Store.Reset);
-    }
 
     public static string FilePath => Store.FilePath;
 
@@ -28,7 +24,12 @@ public static class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!Store.Data.TryGetPropertyValue(key, out var node)) return defaultValue;
-        if (node is null) return default(T) is null ? default! : defaultValue;
+        if (node is null)
+        {
+            if (default(T) is null) return default!;
+            Store.Reject(key, $"holds null, which is not a {typeof(T).Name}; using the default");
+            return defaultValue;
+        }
         try
         {
             return node.Deserialize<T>(EngineJson.Lenient) ?? defaultValue;

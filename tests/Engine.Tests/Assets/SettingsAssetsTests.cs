@@ -36,6 +36,16 @@ public sealed class SampleSettings : DataAsset
     public bool EnabledValue => _enabled;
 }
 
+public sealed class CheckedSettings : DataAsset
+{
+    public List<string> Names = new();
+
+    protected internal override void CollectProblems(List<string> problems)
+    {
+        if (Names.Count == 0) problems.Add("'Names' is empty");
+    }
+}
+
 public sealed class PlainSettings
 {
     internal string _title = "default";
@@ -145,6 +155,8 @@ public class SettingsAssetsTests
     [InlineData("""{ "_marker": "Bare" }""", "Marker")]
     [InlineData("null", "null")]
     [InlineData("[]", "")]
+    [InlineData("""{ "Lives": 2, "Lives": 5 }""", "Lives")]
+    [InlineData("""{ "_reward": { "Steps": 1, "Steps": 2 } }""", "Steps")]
     public void MalformedAssetNamesItselfAndNothingIsCached(string json, string detail)
     {
         using var world = new TestWorld();
@@ -221,5 +233,19 @@ public class SettingsAssetsTests
         {
             SettingsAssets.Converters.Remove(converter);
         }
+    }
+
+    [Fact]
+    public void ValuesThatCannotBePlayedAreLoggedNamingTheAssetWhichIsStillUsed()
+    {
+        using var world = new TestWorld();
+        var files = new Dictionary<string, string> { ["CheckedSettings"] = """{ "Names": [] }""" };
+        using var source = Serve(files);
+
+        var asset = SettingsAssets.Load<CheckedSettings>();
+        _ = SettingsAssets.Load<CheckedSettings>();
+
+        Assert.Empty(asset.Names);
+        Assert.Equal("Settings asset 'CheckedSettings': 'Names' is empty", Assert.Single(world.Errors));
     }
 }

@@ -106,6 +106,7 @@ public class CorruptFileTests
     {
         // A value of the wrong type, and one outside its range: either is reported and the rest used.
         { "save", "{\"PassedLevels\": \"many\", \"Other\": 2}", () => SaveFile.Load("PassedLevels", 0) },
+        { "save", "{\"PassedLevels\": null, \"Other\": 2}", () => SaveFile.Load("PassedLevels", 0) },
         { "save", "{\"PassedLevels\": -5, \"Other\": 2}", () => SaveFile.LoadInRange("PassedLevels", 0, 0, 100) },
         { "prefs", "{\"PassedLevels\": -5, \"Other\": 2}", () => Preferences.GetIntInRange("PassedLevels", 0, 0, 100) },
     };
@@ -124,7 +125,7 @@ public class CorruptFileTests
         Assert.Equal(content, File.ReadAllText(kept));
         var error = Assert.Single(world.Errors);
         Assert.Contains("'PassedLevels'", error);
-        Assert.Contains(store == "save" && content.Contains("many") ? "\"many\"" : "-5", error);
+        Assert.Contains(content.Contains("many") ? "\"many\"" : content.Contains("null") ? "null" : "-5", error);
         Assert.Contains(kept, error);
 
         // The sound value stays, and the next save rewrites the file without a second copy.

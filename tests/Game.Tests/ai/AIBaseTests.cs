@@ -50,7 +50,7 @@ public class AIBaseTests
         var ai = new SceneObject("AI").Add<ProbeAI>();
         w.Step(3);
         Assert.True(ai.Label!.SceneObject.ActiveInHierarchy);
-        CommonGameplayFacade._stateMachine.Push<WinState>();
+        CommonGameplayFacade._stateMachine!.Push<WinState>();
         int ticks = ai.StateTicks;
         w.Step(90);
 

@@ -103,7 +103,7 @@ public class CameraShakeTests
         world.Step();
         shaker.Enabled = false;
         shaker.Enabled = true;
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
 
         machine.Push<WinState>();
         Assert.Equal(1, shaker._callCount);

@@ -48,7 +48,7 @@ public class GameStateMachineUserTests
     {
         using var world = new CoreTestWorld();
         HookRecorder.Heard.Clear();
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
         User("x");
         GameState pushed = state switch
         {
@@ -72,7 +72,7 @@ public class GameStateMachineUserTests
         HookRecorder.Heard.Clear();
         User("A");
         User("B");
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
         machine.Push<RunningState>();
         machine.Push<WinState>();
         Assert.Equal(new[] { "A.run", "B.run", "A.win", "A.finish", "B.win", "B.finish" }, HookRecorder.Heard);
@@ -99,7 +99,7 @@ public class GameStateMachineUserTests
         using var world = new CoreTestWorld();
         HookRecorder.Heard.Clear();
         var u = User("x");
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
 
         u.Enabled = false;
         machine.Push(new CustomStateC());
@@ -121,7 +121,7 @@ public class GameStateMachineUserTests
         var first = User("first", hero);
         User("second", hero);
         User("elsewhere");
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
 
         first.Enabled = false;
         machine.Push(new CustomStateC());

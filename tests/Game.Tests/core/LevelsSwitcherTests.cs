@@ -132,7 +132,7 @@ public class LevelsSwitcherTests
         SettingsAssets.Set(new GameplaySettings { levels = levels });
         new SceneObject("Progress").Add<GameProgressionDatabase>();
         new SceneObject("Switcher").Add<LevelsSwitcher>();
-        CommonGameplayFacade._stateMachine.Push(new WinState());
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
         Assert.Empty(Made());
         Assert.False(SaveFile.KeyExists("LastShuffledIndexLevels"));
         Assert.False(SaveFile.KeyExists("IsLastLevelWinLevels"));
@@ -173,8 +173,8 @@ public class LevelsSwitcherTests
         void Play(bool win)
         {
             played.Add(Assert.Single(Made()));
-            if (win) CommonGameplayFacade._stateMachine.Push(new WinState());
-            CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+            if (win) CommonGameplayFacade._stateMachine!.Push(new WinState());
+            CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
             world.Step();
         }
 
@@ -203,5 +203,45 @@ public class LevelsSwitcherTests
         switcher.UpdatePassedLevels();
         Assert.Equal(6, SaveFile.Load("PassedLevels", -1));
         Assert.Equal(-1, SaveFile.Load("LastShuffledIndexLevels", 0));
+    }
+
+    [Theory]
+    [InlineData("""{ "levels": [] }""", "no level template")]
+    [InlineData("""{ "levels": [ null ] }""", "entry 0 is null")]
+    [InlineData("""{ "levels": [ "T0", null, "T1" ] }""", "entry 1 is null")]
+    public void AnEmptyListOrANullTemplateIsReportedWhenTheSettingsLoad(string json, string detail)
+    {
+        using var world = new CoreTestWorld();
+        Templates.Register("T0", SceneObject.CreateTemplate("T0"));
+        Templates.Register("T1", SceneObject.CreateTemplate("T1"));
+        SettingsAssets.Unload(typeof(GameplaySettings));
+        using var source = SettingsAssets.AddSource(name => name == "GameplaySettings" ? json : null);
+
+        _ = SettingsAssets.Load<GameplaySettings>();
+
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("'GameplaySettings'", error);
+        Assert.Contains(detail, error);
+    }
+
+    [Fact]
+    public void TheRandomFallbackDrawsOnlyUsableTemplates()
+    {
+        for (int seed = 0; seed < 20; seed++)
+        {
+            using var world = new CoreTestWorld();
+            // The entry in list order is null; the fallback must not draw the other null one either.
+            var levels = new List<SceneObject> { SceneObject.CreateTemplate("T0"), null!, SceneObject.CreateTemplate("T2"), null! };
+            SettingsAssets.Set(new GameplaySettings { levels = levels });
+            SaveFile.Save("PassedLevels", 1);
+            new SceneObject("Progress").Add<GameProgressionDatabase>();
+            EngineRandom.Seed(seed);
+
+            new SceneObject("Switcher").Add<LevelsSwitcher>();
+
+            int made = Assert.Single(Made());
+            Assert.Contains(made, new[] { 0, 2 });
+            Assert.Single(world.Errors);
+        }
     }
 }

@@ -38,7 +38,7 @@ public class ProgressionDatabaseTests
         db.CompletedLevelsPerSession.Changed += v => order.Add($"session {v} (passed {SaveFile.Load("PassedLevels", -1)})");
         db.PassedLevels.Changed += v => order.Add($"passed {v} (session {SaveFile.Load("CompletedLevelsPerSession", -1)})");
 
-        CommonGameplayFacade._stateMachine.Push(new WinState());
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
 
         Assert.Equal(new[] { "session 2 (passed 4)", "passed 5 (session 2)" }, order);
         Assert.Equal(5, SaveFile.Load("PassedLevels", -1));
@@ -50,7 +50,7 @@ public class ProgressionDatabaseTests
     {
         using var world = new CoreTestWorld();
         var db = Database();
-        CommonGameplayFacade._stateMachine.Push(new LoseState());
+        CommonGameplayFacade._stateMachine!.Push(new LoseState());
         Assert.False(SaveFile.KeyExists("PassedLevels"));
         Assert.Equal(0, db.PassedLevels.Value);
         Assert.Equal(0, db.CompletedLevelsPerSession.Value);
@@ -64,7 +64,7 @@ public class ProgressionDatabaseTests
         Assert.Equal(0, db.PassedLevels.Value);
         // Someone else (another scene's database, a cheat) wrote the file meanwhile.
         SaveFile.Save("PassedLevels", 9);
-        CommonGameplayFacade._stateMachine.Push(new WinState());
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
         Assert.Equal(10, SaveFile.Load("PassedLevels", -1));
     }
 

@@ -55,7 +55,7 @@ public class SceneLoaderTests
         using var world = new CoreTestWorld();
         var catalog = new Catalog(1);
         Scenes.LoadNow("Level_1");
-        var loader = CommonGameplayFacade._sceneLoader;
+        var loader = CommonGameplayFacade._sceneLoader!;
         loader.ReloadCurrentScene();
         loader.ReloadCurrentScene();
         loader.LoadScene("Boot");
@@ -75,10 +75,10 @@ public class SceneLoaderTests
         Scenes.LoadNow("Level_1");
         new SceneObject("user").Add<PostgameCounter>();
         var tween = Tweens.Virtual(0f, 1f, 10f, _ => { });
-        CommonGameplayFacade._sceneLoader.LoadScene("Boot");
+        CommonGameplayFacade._sceneLoader!.LoadScene("Boot");
         Assert.Equal("Boot", Scenes.PendingLoad);
         Assert.Equal(0, PostgameCounter.Heard);
-        Assert.False(CommonGameplayFacade._stateMachine.Was<SceneLoading>());
+        Assert.False(CommonGameplayFacade._stateMachine!.Was<SceneLoading>());
         world.Step();
         Assert.Equal(1, catalog.Builds["Boot"]);
         Assert.True(tween.IsActive);
@@ -99,7 +99,7 @@ public class SceneLoaderTests
         world.Step();
         Time.TimeScale = timeScale;
 
-        CommonGameplayFacade._sceneLoader.LoadScene("Level_2");
+        CommonGameplayFacade._sceneLoader!.LoadScene("Level_2");
         Assert.Equal(1, PostgameCounter.Heard);
         if (realSeconds == 0f)
         {
@@ -122,7 +122,7 @@ public class SceneLoaderTests
         var catalog = new Catalog(2);
         Scenes.LoadNow("Level_1");
         Time.TimeScale = 0f;
-        CommonGameplayFacade._sceneLoader.LoadScene("Level_2");
+        CommonGameplayFacade._sceneLoader!.LoadScene("Level_2");
         world.Step(120);
         Assert.Equal(0, catalog.Builds["Level_2"]);
         Time.TimeScale = 1f;
@@ -141,7 +141,7 @@ public class SceneLoaderTests
         var catalog = new Catalog(2);
         Scenes.LoadNow("Level_1");
         var tween = Tweens.Virtual(0f, 1f, 10f, _ => { });
-        CommonGameplayFacade._sceneLoader.LoadScene("Level_2");
+        CommonGameplayFacade._sceneLoader!.LoadScene("Level_2");
         Assert.True(tween.IsActive);
         world.Step(30);
         Assert.Equal(1, catalog.Builds["Level_2"]);
@@ -154,8 +154,8 @@ public class SceneLoaderTests
         using var world = new CoreTestWorld();
         var catalog = new Catalog(1);
         Scenes.LoadNow("Level_1");
-        CommonGameplayFacade._stateMachine.Push(new SceneLoading());
-        CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+        CommonGameplayFacade._stateMachine!.Push(new SceneLoading());
+        CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
         world.Step();
         Assert.Equal(new[] { "SceneLoading can't go after SceneLoading" }, world.Errors);
         Assert.Equal(2, catalog.Builds["Level_1"]);
@@ -168,7 +168,7 @@ public class SceneLoaderTests
         world.Settings.nextLevelLoadDelay = 0.5f;
         var catalog = new Catalog(2);
         Scenes.LoadNow("Level_1");
-        CommonGameplayFacade._sceneLoader.LoadScene("Level_2");
+        CommonGameplayFacade._sceneLoader!.LoadScene("Level_2");
         // The scene goes away by another road while the loader waits.
         Scenes.LoadNow("Boot");
         world.Step(60);
@@ -188,7 +188,7 @@ public class SceneLoaderTests
         new Catalog(5);
         Assert.Equal(5, SceneLoader.CountOfLevelsInGame);
         Scenes.LoadNow("Boot");
-        CommonGameplayFacade._sceneLoader.LoadLevel(number);
+        CommonGameplayFacade._sceneLoader!.LoadLevel(number);
         world.Step();
         Assert.Equal(loaded, Scenes.ActiveName);
         Assert.Equal(errors, world.Errors);
@@ -243,7 +243,7 @@ public class SceneLoaderTests
         Scenes.LoadNow("Level_1");
         world.Step();
         Time.TimeScale = timeScale;
-        CommonGameplayFacade._sceneLoader.LoadScene("Level_2");
+        CommonGameplayFacade._sceneLoader!.LoadScene("Level_2");
         var first = fade!;
         for (int i = 0; i < 60 && Scenes.ActiveName == "Level_1"; i++)
         {
@@ -262,8 +262,8 @@ public class SceneLoaderTests
         using var world = new CoreTestWorld();
         var catalog = new Catalog(2, levelScenesHaveLevel: levelScene);
         Scenes.LoadNow("Level_1");
-        var loader = CommonGameplayFacade._sceneLoader;
-        var machine = CommonGameplayFacade._stateMachine;
+        var loader = CommonGameplayFacade._sceneLoader!;
+        var machine = CommonGameplayFacade._stateMachine!;
         var lastBefore = machine.Last;
         var tween = Tweens.Virtual(0f, 1f, 10f, _ => { });
 

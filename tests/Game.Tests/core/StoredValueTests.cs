@@ -1,6 +1,7 @@
 using Zorvan;
 using Zorvan.Databases;
 using Zorvan.Gameplay;
+using Zorvan.Utilities;
 
 namespace Skerry.Game.Tests;
 
@@ -104,6 +105,16 @@ public class StoredValueTests
         new("scene number zero", false, GameProgressionDatabase.LastSceneNumberKey, 0, g =>
         {
             Assert.Equal(1, g.Db.LastSceneNumber.Value);
+        }),
+        new("negative launch count", false, "_seed", -5, g =>
+        {
+            ZMath.Init();
+            Assert.Equal(1, SaveFile.Load("_seed", -1));
+        }),
+        new("launch count at the integer top", false, "_seed", int.MaxValue, g =>
+        {
+            ZMath.Init();
+            Assert.Equal(GameProgressionDatabase.MaxCount, SaveFile.Load("_seed", -1));
         }),
         new("negative money", true, GameProgressionDatabase.MoneyKey, -50, g =>
         {

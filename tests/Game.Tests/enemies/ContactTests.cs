@@ -140,7 +140,7 @@ public class ContactTests
 
         Assert.Equal(-1f, a.Health.CurrentPoints);
         Assert.Equal(1, a.Journal.Count("GameOver"));
-        Assert.True(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Skerry.Content;
+
 namespace Skerry.Game.Tests;
 
 public class SquadTests
@@ -174,6 +176,26 @@ public class SquadTests
             Assert.True(Vector3.Distance(expected, squad.Enemies[i].Transform.Position) < 1e-4f, $"enemy {i} should stand on slot {i}");
         }
         Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void TheShippedSquadPutsItsBossOnTheCentreAndItsShieldsNext()
+    {
+        using var w = new CombatWorld();
+        GameContent.Install();
+        var squadTemplate = Templates.Get(EnemyTemplates.Squad).Get<EnemyGroup>()!;
+        var spawner = w.Spawner(squadTemplate, Island, new Vector3(2f, 2f, 1f));
+        w.Start();
+
+        spawner.Initialized();
+
+        var squad = spawner.SceneObject.GetInChildren<EnemyGroup>()!;
+        Assert.Equal(EnemyTemplates.Boss, squad.Enemies[0].Name.Split(" (")[0]);
+        for (int i = 0; i < 3; i++)
+        {
+            var expected = EnemyGroup.HexagonSlot(i, Centre, squadTemplate.distanceBetweenEntities);
+            Assert.True(Vector3.Distance(expected, squad.Enemies[i].Transform.Position) < 1e-4f, $"enemy {i} should stand on slot {i}");
+        }
     }
 
     [Fact]

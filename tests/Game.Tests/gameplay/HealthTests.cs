@@ -107,7 +107,7 @@ public class HealthTests
         Assert.Null(w.DeadVisual.Transform.Parent);
         Assert.Equal(new Vector3(1f, 0f, 2f), w.DeadVisual.Transform.Position);
         Assert.False(w.Pivot.ActiveSelf);
-        Assert.True(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
     }
 
     [Fact]
@@ -372,5 +372,21 @@ public class HealthTests
         barObject.SetActive(false);
         health.ApplyDamage(null, 4f);
         Assert.Equal(5f, slider.Value);
+    }
+
+    [Fact]
+    public void ARagdollDeathWithoutAnAttackerFailsNamingTheObjectAfterDied()
+    {
+        using var w = new HealthWorld();
+        var bone = w.World.Create("Bone", w.Pivot.Transform);
+        bone.Add<Rigidbody>().IsKinematic = true;
+        w.Pivot.Add<RagdollOperations>()._rbs = new[] { bone.Get<Rigidbody>()! };
+        var health = w.Build(10f, h => h._isRagdollDeath = true);
+        w.Journal.Clear();
+
+        var e = Assert.Throws<InvalidOperationException>(() => health.ApplyDamage(null, 10f));
+
+        Assert.Contains("Unit", e.Message);
+        Assert.Equal(new[] { "PointsChanged(0)", "Died" }, w.Journal.Lines);
     }
 }

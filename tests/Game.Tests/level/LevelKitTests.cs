@@ -27,7 +27,7 @@ public class LevelKitTests
         }, 20f), "the player never died from enemy contact");
         w.World.Step();
 
-        Assert.True(CommonGameplayFacade._stateMachine.WasLose);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
         Assert.True(SceneObject.FindByName("Dead Body")!.ActiveInHierarchy);
         Assert.Null(SceneObject.FindByName("Visual"));
         Assert.Equal(health.CurrentPoints, slider.Value);
@@ -68,6 +68,19 @@ public class LevelKitTests
         Assert.Empty(SceneObject.FindAll<Zorvan.PoolMember>());
         Assert.Equal(idle, pool._instances.Count);
         Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void EveryEnemyOfTheContentDealsPositiveContactDamage()
+    {
+        using var w = LevelWorld.Boot();
+        var detectors = Templates.Names
+            .SelectMany(n => Templates.Get(n).GetAllInChildren<EnemyCollisionDetector>(includeInactive: true))
+            .ToArray();
+
+        Assert.NotEmpty(detectors);
+        // A zero would make the player's health throw inside the contact dispatch every step.
+        Assert.All(detectors, d => Assert.True(d._healthGetPoints > 0f, $"{d.Name} deals {d._healthGetPoints}"));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class LevelWorld : IDisposable
     private LevelWorld(int seed, float frameDelta)
     {
         World = new TestWorld(frameDelta: frameDelta);
+        LaunchStartup.Install();
         GameContent.Install();
         // The start-up seeds the generator from the frame time and this launch counter.
         SaveFile.Save("_seed", seed);
@@ -62,7 +63,7 @@ public sealed class LevelWorld : IDisposable
     public void Reload()
     {
         var before = Scenes.Active;
-        Zorvan.Utilities.CommonGameplayFacade._sceneLoader.ReloadCurrentScene();
+        Zorvan.Utilities.CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
         Assert.True(World.StepUntil(() => !ReferenceEquals(Scenes.Active, before), 2f), "the reload did not replace the scene");
         World.Step();
     }

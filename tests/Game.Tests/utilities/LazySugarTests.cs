@@ -1,3 +1,4 @@
+using Zorvan.Gameplay;
 using Zorvan.Core;
 using Zorvan.Utilities;
 
@@ -73,7 +74,7 @@ public class CommonGameplayFacadeTests
         __mark = null;
         Scenes.Add("Level", _ => new SceneObject("Level").Add<LevelMark>());
         Scenes.LoadNow("Level");
-        var machine = CommonGameplayFacade._stateMachine;
+        var machine = CommonGameplayFacade._stateMachine!;
         var mark = Mark;
         Assert.NotNull(mark);
         Assert.Same(machine, CommonGameplayFacade._stateMachine);
@@ -81,7 +82,7 @@ public class CommonGameplayFacadeTests
 
         Scenes.LoadNow("Level");
         var newMark = Mark;
-        var newMachine = CommonGameplayFacade._stateMachine;
+        var newMachine = CommonGameplayFacade._stateMachine!;
         Assert.NotNull(newMark);
         Assert.NotSame(mark, newMark);
         Assert.True(newMark.IsAlive());
@@ -102,18 +103,30 @@ public class CommonGameplayFacadeTests
     }
 
     [Fact]
-    public void WithCreationOffAMissingMachineFailsNamingIt()
+    public void WithCreationOffAMissingMachineOrLoaderIsNullReportedOnceAndItsCallersGoOn()
     {
         using var world = new CoreTestWorld();
         world.Settings.lazyRuntimeCreationEnabled = false;
-        var e = Assert.Throws<InvalidOperationException>(() => CommonGameplayFacade._stateMachine);
-        Assert.Contains("GameStateMachine", e.Message);
+        Scenes.Add("Other", _ => { });
+        Assert.Null(CommonGameplayFacade._stateMachine);
+        Assert.Null(CommonGameplayFacade._stateMachine);
+        Assert.Null(CommonGameplayFacade._sceneLoader);
 
+        // What needs the machine does nothing rather than throw.
         new SceneObject("hud").Add<WinOnlyUser>();
-        Assert.Contains(world.Errors, line => line.Contains("OnEnable") && line.Contains("GameStateMachine"));
+        var hub = new SceneObject("Hub").Add<GameEvents>();
+        hub.GameWin();
+        hub.GameOver();
+        new SceneObject("Level").Add<Level>();
+        var loader = new SceneObject("Loader").Add<SceneLoader>();
+        loader.LoadScene("Other");
+        Assert.Equal(new[] { "GameStateMachine", "SceneLoader" }, world.Errors.Select(e =>
+            e.Contains("GameStateMachine") ? "GameStateMachine" : e.Contains("SceneLoader") ? "SceneLoader" : e));
 
+        // Each request looks again.
         var placed = new SceneObject("Machine").Add<GameStateMachine>();
         Assert.Same(placed, CommonGameplayFacade._stateMachine);
+        Assert.Same(loader, CommonGameplayFacade._sceneLoader);
     }
 
     [Fact]

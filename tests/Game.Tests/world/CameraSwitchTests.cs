@@ -140,7 +140,7 @@ public class CameraSwitchTests
         world.StepSeconds(0.3f);
         Assert.Equal(4, afterCam.Priority);
 
-        var machine = Zorvan.Utilities.CommonGameplayFacade._stateMachine;
+        var machine = Zorvan.Utilities.CommonGameplayFacade._stateMachine!;
         machine.Push<RunningState>();
         Assert.Equal((7, initial), (runCam.Priority, winCam.Priority));
         machine.Push<WinState>();

@@ -117,7 +117,7 @@ public class LevelRunTests
         Assert.True(level.Island.GatesAnimator.GetBool(Gates.OpenParameter));
         var finish = level.Island.RunTarget._StartPoint.Position;
         Assert.True(Vector3.Distance(finish, rig.Player.Transform.Position) < 1e-3f);
-        Assert.True(CommonGameplayFacade._stateMachine.WasWin);
+        Assert.True(CommonGameplayFacade._stateMachine!.WasWin);
         Assert.DoesNotContain("StartRunOnBridge(Island finish)", journal.Lines);
         Assert.Empty(world.Errors);
     }

@@ -15,9 +15,14 @@ public static class CommonGameplayFacade
     private static Camera? __camera;
     private static GameStateMachine? __stateMachine;
     private static SceneLoader? __sceneLoader;
+    private static RoutineResolver? __routineResolver;
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
+    private static Missing __stateMachineMissing;
+    private static Missing __sceneLoaderMissing;
+    private static Missing __routineResolverMissing;
+    private static FlyingUISpawner? __flyingSpawner;
     private static PoolHub? __PoolHub;
     private static CamerasHasher? __camerasHasher;
 
@@ -28,19 +33,27 @@ public static class CommonGameplayFacade
             __camera = null;
             __stateMachine = null;
             __sceneLoader = null;
+            __routineResolver = null;
             __db = null;
             __level = null;
             __player = null;
+            __stateMachineMissing = default;
+            __sceneLoaderMissing = default;
+            __routineResolverMissing = default;
+            __flyingSpawner = null;
             __PoolHub = null;
             __camerasHasher = null;
         });
     }
 
-    /// <summary>The scene's machine, created when the scene has none.</summary>
-    public static GameStateMachine _stateMachine => Lazy(ref __stateMachine);
+    /// <summary>The scene's machine, created when the scene has none; null when creation is off.</summary>
+    public static GameStateMachine? _stateMachine => Lazy(ref __stateMachine, ref __stateMachineMissing);
 
-    /// <summary>The scene's loader, created when the scene has none.</summary>
-    public static SceneLoader _sceneLoader => Lazy(ref __sceneLoader);
+    /// <summary>The scene's loader, created when the scene has none; null when creation is off.</summary>
+    public static SceneLoader? _sceneLoader => Lazy(ref __sceneLoader, ref __sceneLoaderMissing);
+
+    /// <summary>The scene's routine resolver, created when the scene has none.</summary>
+    public static RoutineResolver? _routineResolver => Lazy(ref __routineResolver, ref __routineResolverMissing);
 
     /// <summary>The scene's progress database; null when the scene has none.</summary>
     public static GameProgressionDatabase? _db => Found(ref __db);
@@ -51,8 +64,12 @@ public static class CommonGameplayFacade
     /// <summary>The scene's player marker; null when the scene has none.</summary>
     public static Player? _player => Found(ref __player);
 
+    /// <summary>The scene's flying-coin spawner; null when the scene has none.</summary>
+    public static FlyingUISpawner? _flyingSpawner => Found(ref __flyingSpawner);
+
     /// <summary>The scene's pool hub; null when the scene has none.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
+
     /// <summary>The scene's camera registry; null when the scene has none.</summary>
     public static CamerasHasher? _camerasHasher => Found(ref __camerasHasher);
 
@@ -80,15 +97,29 @@ public static class CommonGameplayFacade
 
     /// <summary>
     /// A kept <see cref="ILazy"/> service, found or created by <see cref="LazySugar.FindLazy{T}()"/>. With
-    /// run-time creation off and none in the scene there is nothing to hand out: that fails here, naming
-    /// the service, rather than as a null far away.
+    /// run-time creation off and none in the scene the result is null, and each request looks again;
+    /// the first miss in a scene is reported once, naming the service.
     /// </summary>
-    internal static T Lazy<T>(ref T? kept) where T : Component, ILazy, new()
+    internal static T? Lazy<T>(ref T? kept, ref Missing missing) where T : Component, ILazy, new()
     {
-        if (!kept.IsAlive()) kept = LazySugar.FindLazy<T>();
-        return kept ?? throw new InvalidOperationException(
-            $"The scene has no {typeof(T).Name} and run-time creation of lazy services is off in CoreSettings.");
+        if (kept.IsAlive()) return kept;
+        kept = LazySugar.FindLazy<T>();
+        if (kept is not null)
+        {
+            missing = default;
+            return kept;
+        }
+        var scene = Scenes.Active;
+        if (!missing.Reported || !ReferenceEquals(missing.Scene, scene))
+        {
+            missing = new Missing(true, scene);
+            Log.Error($"The scene '{scene?.Name}' has no {typeof(T).Name} and run-time creation of lazy services is off in CoreSettings; what needs it does nothing.");
+        }
+        return null;
     }
+
+    /// <summary>Whether a missing service was reported, and in which scene.</summary>
+    internal readonly record struct Missing(bool Reported, Scene? Scene);
 
     /// <summary>A kept scene object found by type; null while the scene has none.</summary>
     internal static T? Found<T>(ref T? kept) where T : Component

@@ -14,10 +14,10 @@ public abstract class GameStateMachineUser : SmartScript
 
     protected override void OnDisable()
     {
-        if (CommonGameplayFacade._coreData.stateMachineOptimizedMode) Machine.RemoveSubscriber(SceneObject);
+        if (CommonGameplayFacade._coreData.stateMachineOptimizedMode) Machine?.RemoveSubscriber(SceneObject);
     }
 
-    private static GameStateMachine Machine => CommonGameplayFacade._stateMachine;
+    private static GameStateMachine? Machine => CommonGameplayFacade._stateMachine;
 
     protected virtual void OnCustomStateA() { }
 
@@ -38,15 +38,17 @@ public abstract class GameStateMachineUser : SmartScript
     protected virtual void OnGameFinish() { }
 
     /// <summary>Subscribes <paramref name="a"/> to <typeparamref name="T"/>, owned by this scene object.</summary>
-    protected void On<T>(Action a) where T : GameState => Machine.On<T>(a, SceneObject);
+    protected void On<T>(Action a) where T : GameState => Machine?.On<T>(a, SceneObject);
 
     protected void On<T1, T2>(Action a) where T1 : GameState where T2 : GameState =>
-        Machine.On<T1, T2>(a, SceneObject);
+        Machine?.On<T1, T2>(a, SceneObject);
 
     /// <summary>The nine hooks, in this order: a win calls this user's win hook right before its finish hook.</summary>
     protected void BindCallbacks()
     {
+        // Without a machine (creation off, reported by the facade) there are no states to hear.
         var machine = Machine;
+        if (machine is null) return;
         var owner = SceneObject;
         machine.On<RunningState>(OnGameRun, owner);
         machine.On<PauseState>(OnGamePause, owner);

@@ -64,7 +64,7 @@ public sealed class SceneLoader : Component, ILazy
     private async Task LoadLevelScene(string sceneName)
     {
         // A refused push has logged its line; the load goes on regardless.
-        CommonGameplayFacade._stateMachine.Push(new SceneLoading(), false);
+        CommonGameplayFacade._stateMachine?.Push(new SceneLoading(), false);
         float delay = CommonGameplayFacade._coreData.nextLevelLoadDelay;
         if (delay > 0f)
         {

@@ -11,7 +11,7 @@ public sealed class SceneTransitionAnimations : SmartScript
     protected override void OnStart()
     {
         // No owner: a removal by owner never drops it.
-        CommonGameplayFacade._stateMachine.On<SceneLoading>(FadeOut, null);
+        CommonGameplayFacade._stateMachine?.On<SceneLoading>(FadeOut, null);
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public class ChildNumericRigidbodyHandler : SmartScript
             if (body.IsAlive()) body.IsKinematic = true;
     }
 
+    /// <summary>The same without a predicate: the form an event binding with one argument can call.</summary>
+    public void SetNonKinematicCount(int value) => SetNonKinematicCount(value, null);
+
     /// <summary>
     /// Frees <paramref name="value"/> bodies (clamped to the count): indices 0 up, or from the top the
     /// last n, count-1 down to count-n. <paramref name="predicate"/> sees every chosen body first.

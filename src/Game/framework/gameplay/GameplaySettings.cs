@@ -16,4 +16,15 @@ public class GameplaySettings : SingletonData<GameplaySettings>
 
     /// <summary>Real seconds from the start of the gray death to the corpse's scale-down.</summary>
     internal float grayCorpseLifetime;
+
+    protected override void CollectProblems(List<string> problems)
+    {
+        if (levels is null || levels.Count == 0)
+        {
+            problems.Add("'levels' holds no level template; no level can be played");
+            return;
+        }
+        for (int i = 0; i < levels.Count; i++)
+            if (levels[i] is null) problems.Add($"'levels' entry {i} is null; it is never played");
+    }
 }

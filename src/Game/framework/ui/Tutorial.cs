@@ -21,7 +21,7 @@ public class Tutorial : GameStateMachineUser
     {
         if (_confirmed) return;
         _confirmed = true;
-        CommonGameplayFacade._stateMachine.Push(new RunningState());
+        CommonGameplayFacade._stateMachine?.Push(new RunningState());
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -11,7 +11,7 @@ public static class ZMath
     private static DataContainer<int>? __seed;
 
     /// <summary>The launch counter, saved under "_seed".</summary>
-    internal static DataContainer<int> _seed => __seed ??= new DataContainer<int>("_seed", 0, true, true);
+    internal static DataContainer<int> _seed => __seed ??= new DataContainer<int>("_seed", 0, true, true, 0, GameProgressionDatabase.MaxCount);
 
     /// <summary>
     /// Once per launch, after the first scene has loaded: counts the launch and seeds the generator with
@@ -21,7 +21,8 @@ public static class ZMath
     {
         float dt = Time.DeltaTime;
         int s = _seed.Value;
-        _seed.Value = s + 1;
+        // The count stops at its top rather than wrap.
+        _seed.Value = s >= _seed.Max ? s : s + 1;
         EngineRandom.Seed((int)(dt * 1000f * s));
     }
 

@@ -24,6 +24,6 @@ public class EnemyBaseTutorial : EnemyGroup
     public override bool IsValidPositionInHexagon(out Vector3 positionInHexagon, int index, Vector3 centerOfHexagon, float characterWidth)
     {
         positionInHexagon = GridSlot(index, centerOfHexagon, distanceBetweenEntities, _shieldCount, _shieldEnemyOffset);
-        return IsFreeBelowSky(positionInHexagon);
+        return IsSlotFree(positionInHexagon);
     }
 }

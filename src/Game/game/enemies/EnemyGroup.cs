@@ -94,28 +94,46 @@ public class EnemyGroup : Component
     }
 
     /// <summary>A slot is free when nothing on the default ray layers lies within 100 units straight above it.</summary>
-    public static bool IsFreeBelowSky(Vector3 position) => IsFreeBelowSky(position, null);
+    public static bool IsFreeBelowSky(Vector3 position) =>
+        !Physics.Raycast(position, Vector3.UnitY, SlotRayLength, Physics.DefaultRaycastLayers);
 
     /// <summary>
-    /// As <see cref="IsFreeBelowSky(Vector3)"/>, but the colliders of <paramref name="own"/> and its
-    /// children never block: the enemy being placed stands at the centre, on whatever layers its
-    /// content puts its triggers and armour.
+    /// As <see cref="IsFreeBelowSky"/>, but while the squad places its enemies, the colliders of the one
+    /// being placed and of those still waiting at the centre never block: they stand there only until
+    /// their turn, on whatever layers their content puts their triggers and armour.
     /// </summary>
-    public static bool IsFreeBelowSky(Vector3 position, Transform? own)
+    protected bool IsSlotFree(Vector3 position)
     {
-        if (own is null) return !Physics.Raycast(position, Vector3.UnitY, SlotRayLength, Physics.DefaultRaycastLayers);
-        foreach (var hit in Physics.RaycastAll(new Ray(position, Vector3.UnitY), SlotRayLength, Physics.DefaultRaycastLayers))
-            if (!hit.Collider.Transform.IsChildOf(own)) return false;
-        return true;
+        if (_placingFrom < 0) return IsFreeBelowSky(position);
+        // Every hit, so that no number of waiting colliders can hide another one behind them: a full
+        // buffer may have missed some, so it grows and the ray is cast again.
+        int n;
+        while ((n = Physics.RaycastAll(position, Vector3.UnitY, _slotHits, SlotRayLength, Physics.DefaultRaycastLayers)) == _slotHits.Length)
+            _slotHits = new RaycastHit[_slotHits.Length * 2];
+        bool free = true;
+        for (int i = 0; i < n && free; i++)
+            if (!IsWaiting(_slotHits[i].Collider.Transform)) free = false;
+        Array.Clear(_slotHits, 0, n);
+        return free;
     }
 
-    // The enemy being placed; its own colliders do not count against its slots.
-    [NotCloned] private Transform? _placing;
+    private bool IsWaiting(Transform t)
+    {
+        for (int e = _placingFrom; e < _enemyBase.Count; e++)
+            if (_enemyBase[e].IsAlive() && t.IsChildOf(_enemyBase[e].Transform)) return true;
+        return false;
+    }
+
+    // Reused from one slot to the next; cleared after use so it keeps no collider alive.
+    private static RaycastHit[] _slotHits = new RaycastHit[32];
+
+    // The first enemy not yet on its slot while the squad places them; -1 otherwise.
+    [NotCloned] private int _placingFrom = -1;
 
     public virtual bool IsValidPositionInHexagon(out Vector3 positionInHexagon, int index, Vector3 centerOfHexagon, float characterWidth)
     {
         positionInHexagon = HexagonSlot(index, centerOfHexagon, characterWidth);
-        return IsFreeBelowSky(positionInHexagon, _placing);
+        return IsSlotFree(positionInHexagon);
     }
 
     /// <summary>Ignores an enemy that already left the squad, so a second death cannot end the wave twice.</summary>
@@ -226,7 +244,7 @@ public class EnemyGroup : Component
             if (player.IsAlive()) enemy.Transform.LookAt(player!.Transform);
             Vector3 slot;
             int tries = 1;
-            _placing = enemy.Transform;
+            _placingFrom = i;
             while (!IsValidPositionInHexagon(out slot, i + rejected, center, distanceBetweenEntities))
             {
                 if (tries == MaxSlotSearch)
@@ -237,7 +255,7 @@ public class EnemyGroup : Component
                 rejected++;
                 tries++;
             }
-            _placing = null;
+            _placingFrom = -1;
             enemy.Transform.Position = slot;
         }
     }
