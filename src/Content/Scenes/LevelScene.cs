@@ -36,6 +36,7 @@ public static class LevelScene
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
+        if (GameContent.DeveloperTools) new SceneObject("Cheats").Add<CheatConsole>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
         var pools = new SceneObject("Pool Hub").Add<PoolHub>();
         pools._createPoolAsDedicatedObjects = true;
@@ -64,6 +65,7 @@ public static class LevelScene
         hud.AddHealthBar(player.Health);
         Decorations.AddPlayerCompanions(player);
         new SceneObject("Souls Pool").Add<SoulsPool>();
+        FinishScreens.Build(hud, pools);
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
