@@ -75,6 +75,40 @@ public class LevelRoadTests
     }
 
     [Fact]
+    public void TheUpperBodyTurnsWithTheSwingsAndTheWholeBodySpinsInTheUltaOfABotPlayedLevel()
+    {
+        using var w = LevelWorld.Boot();
+        var log = new RoadLog(GameEvents.instance, Player);
+        var spine = SceneObject.FindFirst<PlayerAttackRotate>()!.Transform;
+        var spin = SceneObject.FindFirst<PlayerBodyRotateUlta>()!.Transform;
+        // What turns is what the eye sees: each turning object carries meshes, the spine inside the spin.
+        Assert.NotEmpty(spine.SceneObject.GetAllInChildren<MeshRenderer>());
+        Assert.NotEmpty(spin.SceneObject.GetAllInChildren<MeshRenderer>());
+        Assert.True(spine.IsChildOf(spin));
+        var nose = SceneObject.FindByName("Nose Mesh")!.Transform;
+        var bot = new AutoplayBot();
+        float peak = 0f;
+        SceneObject.FindFirst<ComboCoolDown>()!.OnCooldown += v => peak = MathF.Max(peak, v);
+        float spineTurn = 0f;
+        var noseYaws = new HashSet<int>();
+        for (int i = 0; i < 60 * 150 && LevelWorld.Machine is not { IsGameFinished: true }; i++)
+        {
+            bot.Step();
+            w.World.Step();
+            spineTurn = MathF.Max(spineTurn, MathF.Abs(MathEx.DeltaAngle(0f, spine.LocalEulerAngles.Y)));
+            if (log.Count("ulta start") > log.Count("ulta end"))
+                noseYaws.Add((int)(Quaternion.Inverse(Player.Rotation) * nose.Rotation).ToEuler().Y / 30);
+        }
+
+        Assert.True(LevelWorld.Machine!.WasWin, $"the level was not won; the bot was {bot.Current}");
+        Assert.True(log.Count("ulta start") >= 1, $"an ordinary level never filled the combo meter (peak {peak:0.00})");
+        Assert.True(spineTurn > 20f, $"the upper body turned at most {spineTurn:0.0} degrees");
+        // Round the clock in the ulta: the head faced at least half of the twelve 30-degree sectors.
+        Assert.True(noseYaws.Count >= 6, $"the head faced only {noseYaws.Count} sectors in the ulta");
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void WalkingOffTheIslandLosesAndTheReloadBringsTheSameTemplateAgain()
     {
         using var w = LevelWorld.Boot();
