@@ -9,7 +9,8 @@ namespace Skerry.Content;
 /// each frame: it taps the start window, then drags the joystick toward the nearest enemy it can hurt
 /// (standing off at blade reach so the swing keeps going), carries each key to the lock of its wave,
 /// breaks the chest of the next island, and lets the game's runs carry it over bridges and to the
-/// finish. It never steps off the ground on purpose, unless told to lose by walking off the island.
+/// finish. It never steps off the ground on purpose, unless told to lose: by walking off the island, or by
+/// leaning on the gates until the enemies' contact has taken all of the player's health.
 /// It gives up when a level takes longer than its time limit. At the level's win it claims the reward,
 /// which goes on to the next level; at a loss it retries.
 /// </summary>
@@ -22,7 +23,23 @@ public sealed class AutoplayBot
 
         /// <summary>Tap to start, then walk straight off the near edge of the first island.</summary>
         WalkOff,
+
+        /// <summary>
+        /// Tap to start, then lean on the closed gates, back to the enemies: the view cone sees no one to
+        /// swing at, and the squad's contact takes all health (on a fresh start, whose first squads the
+        /// player's blades cannot cut).
+        /// </summary>
+        LeanOnGates,
     }
+
+    /// <summary>The plan a command-line word names ("win", "fall", "lose"); null for any other word.</summary>
+    public static Plan? PlanNamed(string word) => word switch
+    {
+        "win" => Plan.Win,
+        "fall" => Plan.WalkOff,
+        "lose" => Plan.LeanOnGates,
+        _ => null,
+    };
 
     public enum Activity
     {
@@ -33,6 +50,7 @@ public sealed class AutoplayBot
         BreakingChest,
         Riding,
         WalkingOff,
+        Leaning,
         Finished,
         GaveUp,
     }
@@ -226,6 +244,17 @@ public sealed class AutoplayBot
             return;
         }
 
+        if (_plan == Plan.LeanOnGates && LeaningPost() is { } post)
+        {
+            Current = Activity.Leaning;
+            var at = Flat(post.Centre, position.Y) - post.Facing * post.Reach;
+            Target = at;
+            // Held against the post, the stick keeps the player pinned there whatever pushes it.
+            if (FlatDistance(position, at) > 0.4f) Walk(position, at, 1f);
+            else Steer(post.Facing, 1f);
+            return;
+        }
+
         if (_keys is not null && _keys._key.Count > 0 && FindLock(_keys._key[0]._WaveIndex) is { } gatesLock)
         {
             Current = Activity.CarryingKey;
@@ -321,7 +350,7 @@ public sealed class AutoplayBot
             return;
         }
         flat = Vector3.Normalize(flat);
-        if (_plan == Plan.Win) flat = AwayFromEdges(move.Transform.Position, flat);
+        if (_plan != Plan.WalkOff) flat = AwayFromEdges(move.Transform.Position, flat);
         var view = move._camera.Transform;
         var right = Flat(view.Right, 0f);
         var forward = Flat(view.Forward, 0f);
@@ -387,6 +416,15 @@ public sealed class AutoplayBot
     {
         InputDriver.PointerUp();
         _pointerHeld = false;
+    }
+
+    /// <summary>Where to lean and which way to push: the closed gates of the island in play.</summary>
+    private (Vector3 Centre, Vector3 Facing, float Reach)? LeaningPost()
+    {
+        var island = CurrentIsland();
+        if (island is null || !island._gates.IsAlive()) return null;
+        var gates = island._gates.Transform;
+        return (gates.Position, gates.Forward, 0.8f);
     }
 
     private Island? CurrentIsland()

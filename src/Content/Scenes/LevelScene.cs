@@ -34,7 +34,11 @@ public static class LevelScene
         new SceneObject("Analytics").Add<AnalyticsPellar>();
         var levelObject = new SceneObject("Level");
         levelObject.Add<Level>()._sceneNumber = Number;
-        levelObject.Add<LevelsSwitcher>();
+        // Once all are passed, the levels after the first come back at random, never the last one played
+        // nor its neighbours in the list.
+        var switcher = levelObject.Add<LevelsSwitcher>();
+        switcher.minRepeatLevel = 2;
+        switcher._randomMinDistance = 1;
         new SceneObject("Scene Loader").Add<SceneLoader>();
         if (GameContent.DeveloperTools) new SceneObject("Cheats").Add<CheatConsole>();
         new SceneObject("Slow Motion").Add<SlowMotion>();

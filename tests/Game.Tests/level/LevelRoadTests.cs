@@ -132,28 +132,32 @@ public class LevelRoadTests
     }
 
     [Fact]
-    public void ThreeLevelsInARowComeInListOrderAndTheFourthRepeatsAnotherTemplate()
+    public void TenLevelsInARowComeInListOrderAndThenRepeatFromTheSecondNeverNextToTheLastOne()
     {
         using var w = LevelWorld.Boot();
-        var played = new List<string?>();
+        var names = LevelTemplates.All.Select(p => p.Name).ToArray();
+        var played = new List<int>();
         var bot = new AutoplayBot();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 10; i++)
         {
-            played.Add(LevelWorld.TemplateName);
-            Assert.True(w.Play(bot), $"level {i + 1} ({played[^1]}) did not end; the bot was {bot.Current}");
-            Assert.True(LevelWorld.Machine!.WasWin, $"level {i + 1} ({played[^1]}) was not won");
-            w.Reload();
+            int index = Array.IndexOf(names, LevelWorld.TemplateName);
+            played.Add(index);
+            Assert.True(index >= 0, $"level {i + 1} holds no shipped template");
+            Assert.Equal(index, SaveFile.Load(LevelsSwitcher.LastShuffledIndexKey + "Levels", -1));
+            Assert.True(w.Play(bot), $"level {i + 1} ({names[index]}) did not end; the bot was {bot.Current}");
+            Assert.True(LevelWorld.Machine!.WasWin, $"level {i + 1} ({names[index]}) was not won");
+            // The bot's claim goes on to the next level: no restart, no reload from outside.
+            Assert.True(w.PlayOn(bot), $"the claim of level {i + 1} did not load the next one");
         }
 
-        Assert.Equal(new[] { "Level 1", "Level 2", "Level 3" }, played);
-        Assert.Equal(3, SaveFile.Load(GameProgressionDatabase.PassedLevelsKey, 0));
-        Assert.Equal(3, SaveFile.Load(GameProgressionDatabase.CompletedLevelsPerSessionKey, 0));
-        Assert.Equal(3, bot.LevelsFinished);
-        // All passed: a random template of the repeat range, never the one played last.
-        var fourth = LevelWorld.TemplateName;
-        Assert.Contains(fourth, new[] { "Level 1", "Level 2" });
-        Assert.Equal(Array.IndexOf(new[] { "Level 1", "Level 2", "Level 3" }, fourth),
-            SaveFile.Load(LevelsSwitcher.LastShuffledIndexKey + "Levels", -1));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, played.Take(5));
+        for (int i = 5; i < played.Count; i++)
+        {
+            Assert.InRange(played[i], 1, names.Length - 1);
+            Assert.True(Math.Abs(played[i] - played[i - 1]) > 1, $"level {i + 1} took template {played[i]} right after {played[i - 1]}");
+        }
+        Assert.Equal(10, SaveFile.Load(GameProgressionDatabase.PassedLevelsKey, 0));
+        Assert.Equal(10, bot.LevelsFinished);
         Assert.Empty(w.Errors);
     }
 

@@ -59,6 +59,25 @@ public sealed class LevelWorld : IDisposable
         return Machine is { IsGameFinished: true };
     }
 
+    /// <summary>Lets the bot go on after the level's end (its claim or retry) until the scene is replaced; false when it was not in time.</summary>
+    public bool PlayOn(AutoplayBot bot, float maxSeconds = 10f, Action? eachFrame = null)
+    {
+        var before = Scenes.Active;
+        int frames = (int)MathF.Ceiling(maxSeconds / World.FrameDelta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (!ReferenceEquals(Scenes.Active, before))
+            {
+                World.Step();
+                return true;
+            }
+            eachFrame?.Invoke();
+            bot.Step();
+            World.Step();
+        }
+        return false;
+    }
+
     /// <summary>Reloads the level scene through its loader, as the result windows will; steps until the new scene started.</summary>
     public void Reload()
     {
