@@ -46,6 +46,57 @@ public class FinishScreenRoadTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void AQuitWhileTheCoinsFlyKeepsTheRewardAndTheNextLaunchPaysNothingMore()
+    {
+        string saved;
+        int reward;
+        using (var w = LevelWorld.Boot())
+        {
+            var bot = new AutoplayBot();
+            Assert.True(w.Play(bot) && LevelWorld.Machine!.WasWin);
+            reward = (int)CommonGameplayFacade._level!.Reward;
+            ClaimRewardOnClick? claim = null;
+            bool flying = false;
+            for (int i = 0; i < 600 && !flying; i++)
+            {
+                bot.Step();
+                w.World.Step();
+                // Found once the win window shows.
+                claim ??= SceneObject.FindFirst<ClaimRewardOnClick>();
+                flying = claim is { IsClaimed: true } && SceneObject.FindAll<FlyingUIPoolMember>().Length > 0;
+            }
+            Assert.True(flying, "the bot's claim sent no coins flying");
+            Assert.False(claim!.IsRewarded);
+            Assert.Equal(0, StoredMoney);
+
+            // The window is closed now, mid-flight.
+            FrameLoop.Quit();
+            Assert.Equal(reward, StoredMoney);
+            saved = w.KeepData();
+        }
+        try
+        {
+            using var next = LevelWorld.Boot(dataFrom: saved);
+            Assert.Equal(LevelTemplates.Sandbar.Name, LevelWorld.TemplateName);
+            Assert.Equal(reward, StoredMoney);
+            Assert.Equal(reward, CommonGameplayFacade._db!.Money.Value);
+            // The next level's claim pays that level's reward on top, and only it.
+            var bot = new AutoplayBot();
+            Assert.True(next.Play(bot) && LevelWorld.Machine!.WasWin);
+            int second = (int)CommonGameplayFacade._level!.Reward;
+            Assert.True(next.PlayOn(bot));
+            Assert.Equal(reward + second, StoredMoney);
+            FrameLoop.Quit();
+            Assert.Equal(reward + second, StoredMoney);
+            Assert.Empty(next.Errors);
+        }
+        finally
+        {
+            Directory.Delete(saved, recursive: true);
+        }
+    }
+
     [Theory]
     // The first level's squads outrank a fresh player: leaning on the gates, it cannot hurt them and their contact kills it.
     [InlineData(AutoplayBot.Plan.LeanOnGates, 0)]

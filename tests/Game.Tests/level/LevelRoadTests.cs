@@ -161,22 +161,26 @@ public class LevelRoadTests
         Assert.Empty(w.Errors);
     }
 
-    /// <summary>Plays the first level with the bot for <paramref name="frames"/> frames and hashes the world after each checkpoint.</summary>
-    private static ulong[] Run(int seed, params int[] checkpoints)
+    /// <summary>
+    /// Plays the first level with the bot from the tap to the claim's reload of the next one, hashing the
+    /// world every second of play and once the next level has come up.
+    /// </summary>
+    private static List<ulong> Run(int seed)
     {
         using var w = LevelWorld.Boot(seed);
         var bot = new AutoplayBot();
-        var hashes = new ulong[checkpoints.Length];
-        int frame = 0;
-        for (int c = 0; c < checkpoints.Length; c++)
+        var hashes = new List<ulong>();
+        var first = Scenes.Active;
+        for (int frame = 0; frame < 60 * 150 && ReferenceEquals(Scenes.Active, first); frame++)
         {
-            for (; frame < checkpoints[c]; frame++)
-            {
-                bot.Step();
-                w.World.Step();
-            }
-            hashes[c] = WorldHash.Of(Scenes.Active!);
+            bot.Step();
+            w.World.Step();
+            if (frame % 60 == 0 && ReferenceEquals(Scenes.Active, first)) hashes.Add(WorldHash.Of(first!));
         }
+        Assert.False(ReferenceEquals(Scenes.Active, first), $"the level did not go on to the next; the bot was {bot.Current}");
+        w.World.Step();
+        hashes.Add(WorldHash.Of(Scenes.Active!));
+        Assert.Equal(1, SaveFile.Load(GameProgressionDatabase.PassedLevelsKey, 0));
         Assert.Empty(w.Errors);
         return hashes;
     }
@@ -184,14 +188,13 @@ public class LevelRoadTests
     [Theory]
     [InlineData(7)]
     [InlineData(12345)]
-    public void TheSameLevelSeedAndInputGiveTheSameWorldAfterTheSameFrame(int seed)
+    public void TheSameSeedAndInputGiveTheSameWorldEverySecondOfAWholeLevel(int seed)
     {
-        // Mid-fight, during a bridge run, and after the win with its saved values.
-        int[] checkpoints = { 300, 700, 1900 };
-        var first = Run(seed, checkpoints);
-        var second = Run(seed, checkpoints);
+        var first = Run(seed);
+        var second = Run(seed);
 
         Assert.Equal(first, second);
-        Assert.Equal(checkpoints.Length, first.Distinct().Count());
+        // The world changes as the level goes on: the hashes see it.
+        Assert.True(first.Distinct().Count() > first.Count / 2, $"only {first.Distinct().Count()} of {first.Count} hashes differ");
     }
 }
