@@ -95,4 +95,23 @@ public class HostOptionsTests
         }
         Assert.Contains("usage: Skerry.Desktop", captured.ToString());
     }
+
+    [Fact]
+    public void The_help_lists_every_scene_of_the_catalog()
+    {
+        var output = Console.Out;
+        var captured = new StringWriter();
+        try
+        {
+            Console.SetOut(captured);
+            Assert.Equal(0, Program.Main(["--help"]));
+        }
+        finally
+        {
+            Console.SetOut(output);
+        }
+        var line = captured.ToString().Split('\n').Single(l => l.StartsWith("Scenes for --scene:", StringComparison.Ordinal));
+        foreach (var scene in new[] { "Level_1", "Gatherers", "Playground", "PhysicsPlayground", "Samples", "Platform" })
+            Assert.Contains(scene, line);
+    }
 }
