@@ -46,15 +46,15 @@ public static class PlayerBuilder
         p.View._viewRadius = 3.2f;
         p.View._viewAngle = 140f;
         p.View._targetMask = ContentLayers.HittableMask;
-        // Entries 0 and 1 are the alternating attack sounds; entry 2 is the punch of a contact hit.
+        // Entries 0 and 1 are the alternating attack sounds (the breath, then the blades' swish); entry 2
+        // is the punch of a contact hit.
         var feedbacks = root.Add<FeedbackPlayer>();
         var first = feedbacks.Add<SoundFeedback>();
         first.Clip = GameSounds.WhooshSound;
         first.Volume = 0.45f;
         var second = feedbacks.Add<SoundFeedback>();
-        second.Clip = GameSounds.WhooshSound;
-        second.Volume = 0.45f;
-        second.PitchMin = second.PitchMax = 1.15f;
+        second.Clip = GameSounds.AttackSound;
+        second.Volume = 0.5f;
         var contactPunch = feedbacks.Add<ScalePunchFeedback>();
         contactPunch.Label = "Contact Hit";
         contactPunch.Punch = new Vector3(0.15f, -0.1f, 0.15f);

@@ -8,7 +8,7 @@ namespace Skerry.Content;
 /// <summary>
 /// The level scene, played for every level: the hub, the state machine, the progress, the level and its
 /// template switcher, the main camera driven by seven virtual cameras switched on the game's events, the sun, the
-/// HUD with the joystick and the start window, the player, and the sounds. The level switcher puts the
+/// HUD with the joystick and the start window, the player (with its own sounds). The level switcher puts the
 /// level's template (its islands) into the scene when it is enabled.
 /// </summary>
 public static class LevelScene
@@ -77,10 +77,6 @@ public static class LevelScene
         LevelCameras.Build(player.Root.Transform, CameraAngles, CameraDistance, offset);
         cameraObject.Transform.Position = PlayerStart + offset - cameraObject.Transform.Forward * CameraDistance;
 
-        var sounds = new SceneObject("Sounds").Add<LevelSounds>();
-        sounds._weapon = player.Weapon;
-        sounds._listener = player.Root.Transform;
-        sounds._attack = GameSounds.AttackSound;
         LevelEffectsBuilder.Build(player.Root.Transform);
     }
 }
