@@ -34,6 +34,7 @@ public static class GameContent
         ContentLayers.Apply();
         _ = GameSounds.All;
         LevelTemplates.Register();
+        FinishScreens.Register();
         GathererParts.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.
@@ -42,6 +43,7 @@ public static class GameContent
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
         Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
+        Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
         Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
         Scenes.AddExtra(SamplesScene.Name, SamplesScene.Build);
         Scenes.AddExtra(PlatformDemoScene.Name, PlatformDemoScene.Build);

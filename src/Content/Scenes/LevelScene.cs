@@ -63,6 +63,9 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        Decorations.AddPlayerCompanions(player);
+        new SceneObject("Souls Pool").Add<SoulsPool>();
+        FinishScreens.Build(hud, pools);
         new SceneObject("Enemy Counter").Add<EnemyCounter>();
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
@@ -74,8 +77,6 @@ public static class LevelScene
         sounds._weapon = player.Weapon;
         sounds._listener = player.Root.Transform;
         sounds._attack = GameSounds.AttackSound;
-        sounds._kill = GameSounds.KillSound;
-        sounds._key = GameSounds.KeySound;
-        sounds._win = GameSounds.WinSound;
+        LevelEffectsBuilder.Build(player.Root.Transform);
     }
 }

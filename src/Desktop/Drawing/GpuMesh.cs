@@ -29,6 +29,14 @@ internal sealed class GpuMesh
 
     public bool LodsChecked;
 
+    /// <summary>
+    /// The mesh for depth-only drawing: corners that share a position (split for their normals) welded
+    /// into one, or this mesh itself when welding saves little; built for <see cref="DepthVersion"/>.
+    /// </summary>
+    public GpuMesh? Depth;
+
+    public int DepthVersion = -1;
+
     /// <summary>Instance matrices gathered for the view being drawn.</summary>
     public Matrix4x4[] Instances = new Matrix4x4[16];
 

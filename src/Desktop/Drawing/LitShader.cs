@@ -25,9 +25,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float normalOffset;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec3 fragEmission;
-        out vec4 fragLight;
-        out float fragReceives;
+        flat out vec3 fragEmission;
+        out vec3 fragLight;
+        flat out float fragReceives;
 
         vec2 unpackPair(float v)
         {
@@ -52,7 +52,8 @@ internal sealed unsafe class LitShader : IDisposable
             fragReceives = bw.y;
             vec4 world = m * vec4(vertexPosition, 1.0);
             // Looked up a little off the surface, along its normal, so a face does not shadow itself.
-            fragLight = lightViewProjection * vec4(world.xyz + normalize(fragNormal) * normalOffset, 1.0);
+            // The light's projection is orthographic: no division needed later.
+            fragLight = (lightViewProjection * vec4(world.xyz + normalize(fragNormal) * normalOffset, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * world;
         }
         """;
@@ -62,9 +63,9 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragEmission;
-        in vec4 fragLight;
-        in float fragReceives;
+        flat in vec3 fragEmission;
+        in vec3 fragLight;
+        flat in float fragReceives;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -82,7 +83,7 @@ internal sealed unsafe class LitShader : IDisposable
         float shadowed()
         {
             if (shadowTaps == 0 || fragReceives < 0.5) return 0.0;
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            vec3 p = fragLight;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             if (shadowTaps == 1) return 1.0 - lit(p, vec2(0.0));
             float sum = lit(p, vec2(-0.7, -0.7)) + lit(p, vec2(0.7, -0.7)) + lit(p, vec2(-0.7, 0.7)) + lit(p, vec2(0.7, 0.7));

@@ -3,8 +3,9 @@ namespace Skerry.Engine;
 /// <summary>
 /// The physics world: every enabled collider, body and character controller, the world's settings and
 /// the step. The step runs its stages in order, one class each: collider sync, forces, broadphase (pairs,
-/// whose manifolds come from the narrowphase as they are found), solver, integration, trigger and
-/// controller overlaps, sleeping, then contact events. Nothing here allocates once the scene has reached
+/// whose manifolds come from the narrowphase as they are found), contact solver, joints, integration,
+/// trigger and controller overlaps, sleeping, then contact events. A world at rest that nothing touched
+/// since its last step skips to the contact events. Nothing here allocates once the scene has reached
 /// its size.
 /// </summary>
 internal static class PhysicsWorld
@@ -24,15 +25,14 @@ internal static class PhysicsWorld
     internal static float StepDelta;
     internal static bool InStep;
 
-    private static readonly int[] LayerMatrix = new int[32];
+    // Every layer collides with every layer until told otherwise.
+    private static readonly int[] LayerMatrix = Enumerable.Repeat(-1, 32).ToArray();
 
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
     internal static bool QueriesHitTriggers = true;
 
     /// <summary>Off only to measure resting scenes at their awake cost.</summary>
     internal static bool AllowSleep = true;
-
-    static PhysicsWorld() => Array.Fill(LayerMatrix, -1);
 
     /// <summary>
     /// Bumped by whatever may set a resting world moving: a wake, a force, a velocity, a kinematic move,
@@ -169,6 +169,8 @@ internal static class PhysicsWorld
         if (c is CharacterController cc) Controllers.Add(cc);
         ResolveBody(c);
         c.RefreshPose();
+        // Joining is reported here; the sync has nothing to add.
+        c._unsynced = false;
         if (IsStatic(c))
         {
             Broadphase.StaticDirty = true;

@@ -82,4 +82,56 @@ public class LevelKitTests
         // A zero would make the player's health throw inside the contact dispatch every step.
         Assert.All(detectors, d => Assert.True(d._healthGetPoints > 0f, $"{d.Name} deals {d._healthGetPoints}"));
     }
+
+    [Fact]
+    public void TheFirstIslandsSecondWaveBringsAnArcherWhoseArrowsHurtThePlayer()
+    {
+        using var w = LevelWorld.Boot();
+        var spawner = SceneObject.FindAll<EnemiesSpawner>()[0];
+        var kinds = spawner._squadPrefab!._enemyBasePrefab;
+        var archer = kinds[(int)EnemyGroup.EnemyType.Shield];
+        Assert.NotNull(archer.SceneObject.GetInChildren<EnemyBowler>(includeInactive: true));
+        Assert.Contains(spawner._waveEnemyTypeCount, wave => (int)wave.Y >= 1);
+
+        var player = SceneObject.FindFirst<Zorvan.Player>()!;
+        var health = player.SceneObject.Get<Health>()!;
+        var hits = new List<(SceneObject? Attacker, bool ByArrow, float Points)>();
+        float before = health.CurrentPoints;
+        health.Damaged += () =>
+        {
+            hits.Add((health.LastAttacker, health.LastAttacker?.Get<EnemyArrow>() is not null, before - health.CurrentPoints));
+            before = health.CurrentPoints;
+        };
+        // At the archer's range straight ahead of the player, facing it.
+        var at = player.Transform.Position + new Vector3(0f, 0f, Skerry.Content.EnemyTemplates.ArcherRange + 1f);
+        var copy = SceneObject.Instantiate(archer.SceneObject, at, MathEx.Euler(0f, 180f, 0f));
+        copy.SetActive(true);
+
+        Assert.True(w.World.StepUntil(() => hits.Count > 0, 4f), "no arrow reached the player");
+        var (attacker, byArrow, points) = hits[0];
+        Assert.True(byArrow, $"hit by {attacker?.Name}");
+        Assert.Equal(Skerry.Content.EnemyTemplates.ArrowDamage, points);
+        Assert.False(attacker.IsAlive(), "the arrow breaks on the player");
+        Assert.Empty(w.Errors);
+    }
+
+    [Theory]
+    [InlineData(Skerry.Content.EnemyTemplates.Simple)]
+    [InlineData(Skerry.Content.EnemyTemplates.Shield)]
+    [InlineData(Skerry.Content.EnemyTemplates.Boss)]
+    [InlineData(Skerry.Content.EnemyTemplates.Archer)]
+    public void EveryEnemyKindTakesARandomSizeAndSwaysAtItsOwnSpeed(string kind)
+    {
+        using var w = LevelWorld.Boot();
+        var enemy = SceneObject.Instantiate(Templates.Get(kind), new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        enemy.SetActive(true);
+        w.World.Step(3);
+
+        var size = enemy.GetInChildren<ScaleRandomizer>(includeInactive: true)!;
+        Assert.False(size.Enabled);
+        Assert.Contains(size.Transform.LocalScale.X, new[] { 0.75f, 1f, 1.5f });
+        Assert.InRange(enemy.Get<Animator>()!.Speed, 0.7f, 1f);
+        Assert.NotNull(enemy.Get<EnemyHitDetection>()!._scaledSphere!.Get<ScaledSphere>());
+        Assert.Empty(w.Errors);
+    }
 }
