@@ -102,6 +102,8 @@ public static class SamplesScene
         money.SceneObject.Add<MoneyBarMark>();
         money.SceneObject.Add<FlyingUIIcon>();
         BuildCoins(canvasObject.Transform);
+        var device = Label(canvasObject.Transform, "Device", "", new Vector2(0f, -130f), 1f, 16f);
+        device.SceneObject.Add<DeviceInfoReadout>()._label = device;
 
         string[] names = { "Win", "Lose", "Win samples", "Console", "Boost", "Apply", "Money", "Levels" };
         for (int i = 0; i < names.Length; i++)
