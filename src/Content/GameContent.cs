@@ -41,6 +41,7 @@ public static class GameContent
         _ = GameSounds.All;
         LevelTemplates.Register();
         GathererParts.Register();
+        FinishScreens.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.
         if (Scenes.Count > 0)

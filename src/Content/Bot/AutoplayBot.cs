@@ -1,3 +1,4 @@
+using Zorvan;
 using Zorvan.Core;
 using Zorvan.UI;
 
@@ -9,7 +10,8 @@ namespace Skerry.Content;
 /// (standing off at blade reach so the swing keeps going), carries each key to the lock of its wave,
 /// breaks the chest of the next island, and lets the game's runs carry it over bridges and to the
 /// finish. It never steps off the ground on purpose, unless told to lose by walking off the island.
-/// It gives up when a level takes longer than its time limit, and stops at the level's win or loss.
+/// It gives up when a level takes longer than its time limit. At the level's win it claims the reward,
+/// which goes on to the next level; at a loss it retries.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -107,8 +109,11 @@ public sealed class AutoplayBot
         if (_machine.IsAlive() && _machine!.IsGameFinished)
         {
             if (Current != Activity.Finished) LevelsFinished++;
-            Release();
             Current = Activity.Finished;
+            // Once the result window is up: claim the reward (which goes on to the next level), or retry.
+            var button = ResultButton();
+            if (button is not null) TapButton(button);
+            else Release();
             return;
         }
         if (Time.TimeSinceStart - _sceneStart > _timeLimit)
@@ -176,6 +181,28 @@ public sealed class AutoplayBot
                 break;
         }
         _tapStage = (_tapStage + 1) % 6;
+    }
+
+    /// <summary>The unclaimed claim of an open win window, or the retry of an open lose window.</summary>
+    private static SceneObject? ResultButton()
+    {
+        var claim = SceneObject.FindFirst<ClaimRewardOnClick>();
+        if (claim is not null) return claim.IsClaimed ? null : claim.SceneObject;
+        return SceneObject.FindFirst<ReloadCurrentLevelOnClick>()?.SceneObject;
+    }
+
+    /// <summary>A press on the button, its release the next frame: one click.</summary>
+    private void TapButton(SceneObject button)
+    {
+        if (_pointerHeld)
+        {
+            InputDriver.PointerUp();
+            _pointerHeld = false;
+            return;
+        }
+        var p = button.Transform.Position;
+        InputDriver.PointerDown(new Vector2(p.X, p.Y));
+        _pointerHeld = true;
     }
 
     private void Play()

@@ -63,7 +63,7 @@ public sealed class Hud
 
         hud.TapToStart = canvasObject.Add<TapToStart>();
         hud.TapToStart._tapWindow = window;
-        window.Add<TapArea>().OnTap.AddBinding(hud.TapToStart, nameof(TapToStart.HideTapWindow));
+        window.Add<ZButton>().Clicked.AddBinding(hud.TapToStart, nameof(TapToStart.HideTapWindow));
         return hud;
     }
 

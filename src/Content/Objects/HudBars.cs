@@ -25,15 +25,15 @@ public sealed class HudBars
     public AttackCoolDownBar CooldownBar = null!;
     public HealthBarQuendry OverheadHealth = null!;
 
-    /// <summary>Builds the bars under the canvas, behind the start window, bound to the player's parts.</summary>
-    public static HudBars Build(Hud hud, PlayerParts player, EnemyCounter counter)
+    /// <summary>Builds the bars under the canvas, behind the start window, bound to the player's parts; the money shows in the money bar.</summary>
+    public static HudBars Build(Hud hud, PlayerParts player, EnemyCounter counter, SceneObject moneyBar)
     {
         var bars = new HudBars();
         var root = Element("HUD", hud.Canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         // Behind the start window: the first child of the canvas draws first.
         root.Transform.SetSiblingIndex(0);
 
-        bars.Money = BuildMoney(root.Transform);
+        bars.Money = BuildMoney(moneyBar.Transform);
         bars.LevelNumber = BuildLevelNumber(root.Transform);
         bars.KillBar = BuildKillBar(root.Transform);
         counter._enemyLevelCount = KillsForFullBar;
@@ -45,10 +45,10 @@ public sealed class HudBars
         return bars;
     }
 
-    private static MoneyLabel BuildMoney(Transform parent)
+    /// <summary>The amount beside the bar's coin, right-aligned.</summary>
+    private static MoneyLabel BuildMoney(Transform moneyBar)
     {
-        var o = Element("Money", parent, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(200f, 40f));
-        RectLayout.Of(o).Pivot = new Vector2(1f, 1f);
+        var o = Element("Money", moneyBar, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(22f, 0f), new Vector2(-64f, 0f));
         var text = o.Add<Label>();
         text.FontSize = 34f;
         text.Alignment = TextAlignment.Right;

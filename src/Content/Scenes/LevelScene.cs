@@ -59,8 +59,9 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        var screens = FinishScreens.Build(hud);
         var counter = new SceneObject("Enemy Counter").Add<EnemyCounter>();
-        HudBars.Build(hud, player, counter);
+        HudBars.Build(hud, player, counter, screens.MoneyBar);
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
         var offset = new Vector3(0f, 1f, -2.5f);

@@ -115,6 +115,8 @@ public class AutoplayBotTests
         }
         Assert.True(LevelWorld.Machine!.IsGameFinished, "walking off did not end the level");
         Assert.True(Time.TimeSinceStart < limit, $"the level took {Time.TimeSinceStart:0.0} s");
+        // Without a lose window there is no retry to tap: the finished level stays on past the limit.
+        SceneObject.Destroy(SceneObject.FindFirst<Zorvan.UI.GameFinishWindowsSwitcher>()!._loseWindow!);
         while (Time.TimeSinceStart < limit + 1f)
         {
             bot.Step();

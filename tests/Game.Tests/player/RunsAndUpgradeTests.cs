@@ -1,3 +1,4 @@
+using Zorvan.UI;
 using Zorvan.Databases;
 
 namespace Skerry.Game.Tests;
@@ -171,13 +172,24 @@ public class RunsAndUpgradeTests
             Button._costStep = 100;
             Button._costTM = Cost;
             Button._levelTM = Level;
+            var rect = RectLayout.Of(button);
+            rect.SizeDelta = new Vector2(100f);
+            button.Add<Image>();
+            button.Add<ZButton>().Clicked.AddBinding(Button, nameof(UpgradeButton.OnUpgrade));
+            Cost.RaycastTarget = false;
+            Level.RaycastTarget = false;
             W.Start();
             Db.Money.Value = money;
         }
 
         public (string Cost, string Level, float Money, int Stored, float Speed) Click()
         {
-            Button.OnUpgrade();
+            // Through the button's click, as a player taps it.
+            var at = Button.Transform.Position;
+            InputDriver.PointerDown(new Vector2(at.X, at.Y));
+            W.World.Step();
+            InputDriver.PointerUp();
+            W.World.Step();
             return (Cost.Text, Level.Text, Db.Money.Value, Preferences.GetInt(MoveByJoystick.SpeedLevelKey, -1), Move._speed);
         }
 
@@ -195,7 +207,8 @@ public class RunsAndUpgradeTests
         Assert.Equal(("max", "4", 400f, 3, 260f), shop.Click());
         Assert.True(shop.Button.Transform.IsTweening(), "a purchase punches the button");
 
-        // At the cap a click only shakes the button.
+        // At the cap a click only shakes the button (read once the purchase's punch is over).
+        shop.W.World.StepSeconds(UpgradeButton.PunchSeconds + 0.1f);
         var before = shop.Button.Transform.LocalScale;
         Assert.Equal(("max", "4", 400f, 3, 260f), shop.Click());
         Assert.Equal(before, shop.Button.Transform.LocalScale);

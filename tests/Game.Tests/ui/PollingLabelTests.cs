@@ -20,9 +20,9 @@ public class PollingLabelTests
     [InlineData(0.25f, 5)]
     public void TheRateChoosesEveryFrameOnceOrATimer(float rate, int draws)
     {
-        using var w = new UiWorld();
-        var label = UiWorld.Label();
-        var c = UiWorld.Add<Counting>(l => { l._label = label; l._preText = "n"; l.Rate = rate; });
+        using var w = new LabelWorld();
+        var label = LabelWorld.Label();
+        var c = LabelWorld.Add<Counting>(l => { l._label = label; l._preText = "n"; l.Rate = rate; });
         w.Step(19);
         Assert.Equal(draws, c.Calls);
         Assert.Equal("n" + draws, label.Text);
@@ -31,10 +31,10 @@ public class PollingLabelTests
     [Fact]
     public void TheLevelLabelDrawsAtItsStartAndOnceMoreAfterATenthOfASecond()
     {
-        using var w = new UiWorld();
+        using var w = new LabelWorld();
         var db = new SceneObject("Progress").Add<GameProgressionDatabase>();
-        var label = UiWorld.Label();
-        UiWorld.Add<LevelLabel>(l => { l._label = label; l._preText = "LEVEL "; });
+        var label = LabelWorld.Label();
+        LabelWorld.Add<LevelLabel>(l => { l._label = label; l._preText = "LEVEL "; });
         w.Step();
         Assert.Equal("LEVEL 1", label.Text);
         db.PassedLevels.Value = 4;
@@ -48,9 +48,9 @@ public class PollingLabelTests
     [Fact]
     public void TheFrameRateIgnoresSlowMotionAndShowsNothingForAFrameOfNoLength()
     {
-        using var w = new UiWorld();
-        var label = UiWorld.Label();
-        UiWorld.Add<FPSLabel>(l => l._label = label);
+        using var w = new LabelWorld();
+        var label = LabelWorld.Label();
+        LabelWorld.Add<FPSLabel>(l => l._label = label);
         Time.TimeScale = 0.2f;
         w.Step(6);
         Assert.Equal("20", label.Text);
@@ -58,8 +58,8 @@ public class PollingLabelTests
         w.World.FrameDelta = 0f;
         Time.TimeScale = 1f;
         w.Step();
-        var again = UiWorld.Label("again");
-        UiWorld.Add<FPSLabel>(l => l._label = again);
+        var again = LabelWorld.Label("again");
+        LabelWorld.Add<FPSLabel>(l => l._label = again);
         w.Step();
         Assert.Equal("", again.Text);
         Assert.Empty(w.Errors);
@@ -68,7 +68,7 @@ public class PollingLabelTests
     [Fact]
     public void ARandomPhraseGoesToEachLabelAndAMissingLabelOrPhraseListFails()
     {
-        using var w = new UiWorld();
+        using var w = new LabelWorld();
         string[] phrases = { "Nice!", "Great!", "Wow!" };
         var both = new SceneObject("both");
         both.SetActive(false);
@@ -76,7 +76,7 @@ public class PollingLabelTests
         var world = both.Add<WorldLabel>();
         both.Add<RandomPhraseLabel>()._phrases = phrases;
         both.SetActive(true);
-        UiWorld.Add<RandomPhraseLabel>(p => p._phrases = phrases, "bare");
+        LabelWorld.Add<RandomPhraseLabel>(p => p._phrases = phrases, "bare");
         var empty = new SceneObject("empty");
         empty.SetActive(false);
         empty.Add<Label>();

@@ -1,39 +1,60 @@
 using Skerry.Engine.Testing;
-using Zorvan.Animations;
 using Zorvan.Utils;
 
 namespace Skerry.Game.Tests;
 
-/// <summary>A test world at 20 frames a second with the code-default core and tween settings.</summary>
+/// <summary>A headless world with the core settings and one screen canvas; places square UI objects and taps them.</summary>
 public sealed class UiWorld : IDisposable
 {
-    public const float Frame = 0.05f;
+    public readonly TestWorld World;
+    public readonly CoreSettings Settings = new();
+    public readonly Canvas Canvas;
 
-    public UiWorld()
+    public UiWorld(float frameDelta = 1f / 60f)
     {
-        World = new TestWorld(frameDelta: Frame);
-        SettingsAssets.Set(new CoreSettings());
-        SettingsAssets.Set(new TweenSettings());
+        World = new TestWorld(frameDelta: frameDelta);
+        SettingsAssets.Set(Settings);
+        Canvas = new SceneObject("Canvas") { Layer = Layers.UI }.Add<Canvas>();
     }
 
-    public TestWorld World { get; }
+    /// <summary>A 100 px square with an image, centred at <paramref name="at"/> pixels from the bottom left.</summary>
+    public SceneObject Square(string name, Vector2 at, Transform? parent = null)
+    {
+        var o = new SceneObject(name, parent ?? Canvas.Transform) { Layer = Layers.UI };
+        var rect = RectLayout.Of(o);
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = new Vector2(100f);
+        o.Add<Image>();
+        return o;
+    }
+
+    public static Vector2 Centre(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+
+    public void Press(Vector2 at)
+    {
+        InputDriver.PointerDown(at);
+        World.Step();
+    }
+
+    public void Release()
+    {
+        InputDriver.PointerUp();
+        World.Step();
+    }
+
+    /// <summary>A press and a release over the same point, a frame each.</summary>
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        Release();
+    }
+
+    public void Tap(SceneObject o) => Tap(Centre(o));
 
     public IEnumerable<string> Errors => World.Errors;
 
     public void Step(int frames = 1) => World.Step(frames);
 
     public void Dispose() => World.Dispose();
-
-    /// <summary>A component on a fresh object, set up before the object is enabled.</summary>
-    public static T Add<T>(Action<T>? setUp = null, string name = "ui", Transform? parent = null) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent);
-        o.SetActive(false);
-        var c = o.Add<T>();
-        setUp?.Invoke(c);
-        o.SetActive(true);
-        return c;
-    }
-
-    public static Label Label(string name = "label") => new SceneObject(name).Add<Label>();
 }

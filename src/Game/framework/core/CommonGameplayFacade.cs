@@ -20,6 +20,7 @@ public static class CommonGameplayFacade
     private static Player? __player;
     private static Missing __stateMachineMissing;
     private static Missing __sceneLoaderMissing;
+    private static FlyingUISpawner? __flyingSpawner;
     private static PoolHub? __PoolHub;
     private static CamerasHasher? __camerasHasher;
 
@@ -35,6 +36,7 @@ public static class CommonGameplayFacade
             __player = null;
             __stateMachineMissing = default;
             __sceneLoaderMissing = default;
+            __flyingSpawner = null;
             __PoolHub = null;
             __camerasHasher = null;
         });
@@ -54,6 +56,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's player marker; null when the scene has none.</summary>
     public static Player? _player => Found(ref __player);
+
+    /// <summary>The scene's flying-coin spawner; null when the scene has none.</summary>
+    public static FlyingUISpawner? _flyingSpawner => Found(ref __flyingSpawner);
 
     /// <summary>The scene's pool hub; null when the scene has none.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);

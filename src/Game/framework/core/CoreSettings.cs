@@ -1,3 +1,4 @@
+using Zorvan.UI;
 using Zorvan.Utilities;
 
 namespace Zorvan.Utils;
@@ -13,6 +14,8 @@ public sealed class CoreSettings : SingletonData<CoreSettings>
     internal bool allocationEnabled = true;
     internal bool objectInteractorValidation = true;
     internal bool stateMachineOptimizedMode;
+    internal FlyingUISettings flyingUISettings = new();
+    internal BunchFlyingUIData defaultBunchData = new();
     internal int safeZoneOffset = -90;
     internal WinReward winReward = new();
     internal ToolsSettings tools = new();

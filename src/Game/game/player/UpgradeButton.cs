@@ -3,7 +3,7 @@ using Zorvan.Utilities;
 
 /// <summary>
 /// The shop button that buys speed levels with the player's money: level n costs n × the cost step.
-/// Its click is bound to <see cref="OnUpgrade"/> by the designer.
+/// The designer binds the click of the <see cref="Zorvan.UI.ZButton"/> on its object to <see cref="OnUpgrade"/>.
 /// </summary>
 public class UpgradeButton : Component
 {

@@ -1,0 +1,4 @@
+namespace Zorvan;
+
+/// <summary>Marks the main canvas.</summary>
+public class MainCanvasMark : Component;
