@@ -60,6 +60,7 @@ public static class LevelScene
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
         var screens = FinishScreens.Build(hud);
+        ButtonAnimations.Apply(screens);
         var counter = new SceneObject("Enemy Counter").Add<EnemyCounter>();
         HudBars.Build(hud, player, counter, screens.MoneyBar);
 

@@ -36,3 +36,30 @@ public class LevelHudTests
         Assert.Empty(w.Errors);
     }
 }
+
+public class ShippedButtonAnimationTests
+{
+    [Fact]
+    public void EveryResultButtonShrinksWhileHeldAndTheClaimPillSquaresItsCorners()
+    {
+        using var w = LevelWorld.Boot();
+        var sizes = SceneObject.FindAll<SizeUIAnim>(includeInactive: true);
+        Assert.Equal(new[] { "Claim", "Next Level", "Retry" }, sizes.Select(s => s.Name).OrderBy(n => n));
+        var claim = sizes.Single(s => s.Name == "Claim").SceneObject;
+        var roundness = claim.Get<RoundnessUIAnim>()!;
+        var face = Assert.Single(roundness.targets);
+        float radius = face.Radii.X;
+
+        claim.Transform.Parent!.SceneObject.SetActive(true);
+        w.World.Step();
+        claim.Get<ZButton>()!.PointerDown.Invoke();
+        w.World.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(0.9f), claim.Transform.LocalScale);
+        Assert.Equal(new Vector4(ButtonAnimations.ClaimPressedRadius), face.Radii);
+        claim.Get<ZButton>()!.PointerUp.Invoke();
+        w.World.StepSeconds(0.3f);
+        Assert.Equal(Vector3.One, claim.Transform.LocalScale);
+        Assert.Equal(new Vector4(radius), face.Radii);
+        Assert.Empty(w.Errors);
+    }
+}
