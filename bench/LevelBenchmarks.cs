@@ -5,8 +5,8 @@ namespace Skerry.Bench;
 /// <summary>
 /// One whole level played headless by the bot, as one operation. The detailed figures (frames, game and
 /// wall seconds, their ratio, mean and 99th-percentile simulation time per frame, bytes per frame) come
-/// from <c>dotnet run -c Release --project bench -- level [N]</c>, which plays a warm-up level and then N
-/// measured ones back to back.
+/// from <c>dotnet run -c Release --project bench -- level [N]</c>, which warms up and then plays N measured
+/// levels back to back.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -21,14 +21,30 @@ public class LevelBenchmarks
     public const double TargetRatio = 1000;
     public const double TargetBytesPerFrame = 1024;
 
+    public const int WarmupLevels = 6;
+    public const int MaxWarmupLevels = 15;
+
     /// <summary>
-    /// After a warm-up level, plays <paramref name="levels"/> levels back to back (each with the next
+    /// After the warm-up, plays <paramref name="levels"/> levels back to back (each with the next
     /// launch count, so each has its own seed) and prints each level's figures and the steady state over
     /// all of them; exit code 1 when a level was not won.
     /// </summary>
+
     public static int Report(int levels)
     {
-        LevelRun.Play(measure: false);
+        // A level takes a fraction of a second, and the runtime optimises hot code in the background only
+        // after it has run a while: the warm-up plays levels, pausing after each, until a level's wall
+        // time stops falling.
+        double previous = double.MaxValue;
+        int warmups = 0;
+        for (int i = 0; i < MaxWarmupLevels; i++)
+        {
+            warmups++;
+            double wall = LevelRun.Play(measure: false, launch: 100 + i).WallSeconds;
+            Thread.Sleep(200);
+            if (i + 1 >= WarmupLevels && wall > previous * 0.95) break;
+            previous = Math.Min(previous, wall);
+        }
         var runs = new List<LevelRun>();
         for (int i = 0; i < levels; i++)
         {
@@ -37,7 +53,7 @@ public class LevelBenchmarks
             Console.WriteLine($"level {i + 1}: {run.Describe()}");
         }
         var all = LevelRun.Combine(runs);
-        Console.WriteLine($"overall ({levels} levels): {all.Describe()}");
+        Console.WriteLine($"overall ({levels} levels, after {warmups} warm-up levels): {all.Describe()}");
         Console.WriteLine($"targets: at least {TargetRatio:0}x real time ({(all.GameToWallRatio >= TargetRatio ? "met" : "missed")}), " +
                           $"under {TargetBytesPerFrame:0} bytes per frame ({(all.BytesPerFrame < TargetBytesPerFrame ? "met" : "missed")})");
         return all.Won ? 0 : 1;

@@ -21,6 +21,9 @@ public sealed class LevelRun
     public double MeanFrameMicroseconds;
     public double P99FrameMicroseconds;
     public double MaxFrameMicroseconds;
+
+    /// <summary>The frame (from 1, within its level) that took longest.</summary>
+    public int WorstFrame;
     public double BytesPerFrame;
     public bool Won;
 
@@ -39,6 +42,7 @@ public sealed class LevelRun
     {
         var run = new LevelRun();
         using var world = new TestWorld(frameDelta: FrameDelta);
+        LaunchStartup.Install();
         GameContent.Install();
         SaveFile.Save("_seed", launch);
         var bot = new AutoplayBot();
@@ -79,7 +83,7 @@ public sealed class LevelRun
     /// <summary>The levels' frames and times taken as one run.</summary>
     public static LevelRun Combine(IReadOnlyList<LevelRun> runs)
     {
-        var all = new LevelRun { Won = true };
+        var all = new LevelRun { Won = true, WorstFrame = -1 };
         var times = new List<double>();
         foreach (var r in runs)
         {
@@ -105,11 +109,12 @@ public sealed class LevelRun
         Array.Sort(sorted);
         P99FrameMicroseconds = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         MaxFrameMicroseconds = sorted[^1];
+        if (WorstFrame == 0) WorstFrame = Array.IndexOf(FrameMicroseconds, MaxFrameMicroseconds) + 1;
         BytesPerFrame = Bytes / (double)Frames;
     }
 
     public string Describe() =>
         $"{(Won ? "won" : "not won")}: {Frames} frames, {GameSeconds:0.00} game s, {WallSeconds:0.000} wall s, " +
         $"{GameToWallRatio:0}x real time; simulation per frame mean {MeanFrameMicroseconds:0.0} us, p99 {P99FrameMicroseconds:0.0} us, " +
-        $"max {MaxFrameMicroseconds:0.0} us; {BytesPerFrame:0} bytes allocated per frame (bot and frame)";
+        $"max {MaxFrameMicroseconds:0.0} us{(WorstFrame > 0 ? $" (frame {WorstFrame})" : "")}; {BytesPerFrame:0} bytes allocated per frame (bot and frame)";
 }

@@ -15,7 +15,7 @@ public class PhysicsPileBenchmarks
     private readonly List<Rigidbody> _bodies = new();
     private Vector3[] _start = Array.Empty<Vector3>();
 
-    [Params(250, 1000, 4000)]
+    [Params(250, 1000, 4000, 8000)]
     public int Bodies;
 
     [GlobalSetup]

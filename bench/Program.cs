@@ -8,6 +8,8 @@ public static class Program
     {
         // "level [N]" (or "--bench-level N"): N bot-played levels back to back, without the benchmark harness.
         if (args.Length >= 1 && args[0] is "level" or "--bench-level") return LevelBenchmarks.Report(Count(args, LevelBenchmarks.DefaultLevels));
+        // "scale": the awake step per body from 250 to 8,000 bodies.
+        if (args.Length == 1 && args[0] == "scale") return PhysicsScaleReport.Run();
         // "versus [rounds]": this engine and the peer engine side by side in one process.
         if (args.Length >= 1 && args[0] == "versus") return SideBySideReport.Run(Count(args, 5));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -84,6 +84,6 @@ public static class SideBySideReport
     private static void Line(string phase, List<double> ours, List<double> peer)
     {
         double o = Median(ours), p = Median(peer);
-        Console.WriteLine($"  {phase,-14} ours {o,8:0.000}  peer {p,8:0.000}  ratio {o / p,6:0.00}");
+        Console.WriteLine($"  {phase,-14} ours {o,8:0.0000}  peer {p,8:0.0000}  ratio {o / p,6:0.00}");
     }
 }

@@ -27,6 +27,9 @@ public static class ContentLayers
     /// <summary>Falling pieces (death pieces, armour, lock parts): they land on the ground and touch nothing else.</summary>
     public const int Debris = 12;
 
+    /// <summary>Archers' arrows: they meet the player, the ground and solid things, nothing else.</summary>
+    public const int Arrow = 13;
+
     /// <summary>What the walkable area is sampled from: the ground and the solid obstacles on it.</summary>
     public static int WalkableSampleMask => (1 << Ground) | (1 << World);
 
@@ -40,6 +43,7 @@ public static class ContentLayers
         if (Layers.LayerToName(Player) != "Player") Layers.SetName(Player, "Player");
         if (Layers.LayerToName(Effects) != "Effects") Layers.SetName(Effects, "Effects");
         if (Layers.LayerToName(Debris) != "Debris") Layers.SetName(Debris, "Debris");
+        if (Layers.LayerToName(Arrow) != "Arrow") Layers.SetName(Arrow, "Arrow");
         // Blades only ever meet what they can hit; they pass through the ground, the player and each other.
         Physics.SetLayersCollide(Weapon, World, false);
         Physics.SetLayersCollide(Weapon, Player, false);
@@ -49,6 +53,7 @@ public static class ContentLayers
         {
             Physics.SetLayersCollide(Effects, layer, false);
             if (layer != Ground && layer != World) Physics.SetLayersCollide(Debris, layer, false);
+            if (layer != Ground && layer != World && layer != Player) Physics.SetLayersCollide(Arrow, layer, false);
         }
     }
 }

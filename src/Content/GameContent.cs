@@ -1,12 +1,10 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Content;
 
 /// <summary>
 /// The content's one entry point: settings assets from the embedded JSON, the layers, the sounds, the
-/// templates and the scene catalog (scene 0 boots, scene 1 is the level; the gatherers' meadow is reachable by name only). It runs when the assembly
-/// loads, and again after the engine's statics were reset (tests call it); each run adds only what is
-/// missing.
+/// templates and the scene catalog (scene 0 boots, scene 1 is the level; the gatherers' meadow is
+/// reachable by name only). The host calls it at boot, and tests after each reset of the engine's
+/// statics; each run adds only what is missing.
 /// </summary>
 public static class GameContent
 {
@@ -24,16 +22,6 @@ public static class GameContent
         });
     }
 
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void AtLoad()
-    {
-        Wire();
-        // A host fills its catalog from here; code that already made scenes of its own installs when it wants.
-        if (Scenes.Count == 0) Install();
-    }
-
     public static void Install()
     {
         Wire();
@@ -49,6 +37,8 @@ public static class GameContent
         Scenes.Add(BootScene.Name, BootScene.Build);
         Scenes.Add(LevelScene.Name, LevelScene.Build);
         Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
+        Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
+        Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
     }
 
     private static void Wire()

@@ -64,7 +64,11 @@ public class RoundLodsTests
     [InlineData(60f, 1)]
     [InlineData(59f, 2)]
     [InlineData(23f, 3)]
-    [InlineData(0f, 3)]
+    [InlineData(12f, 3)]
+    [InlineData(11f, 4)]
+    [InlineData(8f, 4)]
+    [InlineData(7f, 5)]
+    [InlineData(0f, 5)]
     public void Smaller_on_screen_means_a_coarser_level(float pixels, int level) =>
         Assert.Equal(level, RoundLods.LevelFor(pixels));
 }

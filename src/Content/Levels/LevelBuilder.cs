@@ -1,3 +1,4 @@
+using Zorvan;
 using Zorvan.Animations;
 using Zorvan.Common;
 
@@ -41,7 +42,7 @@ public static class LevelBuilder
             spawnerObject.Transform.Position = islandPlan.Centre + new Vector3(0f, -SpawnDepth, 1f);
             var spawner = spawnerObject.Add<EnemiesSpawner>();
             spawner._waveEnemyTypeCount = new List<Vector3>(islandPlan.Waves);
-            spawner._squadPrefab = Templates.Get(EnemyTemplates.Squad).Get<EnemyGroup>();
+            spawner._squadPrefab = Templates.Get(islandPlan.Squad).Get<EnemyGroup>();
             island._spawner = spawner;
 
             var gatesPosition = new Vector3(islandPlan.Centre.X, 0f, islandPlan.FarEdge - GateThickness / 2f);
@@ -61,6 +62,7 @@ public static class LevelBuilder
                 gates._afterGateRunTarget = BuildFinish(islandObject.Transform, islandPlan, plan.FinishLength, gatesPosition);
             }
         }
+        Decorations.AddTo(root.Transform, plan);
         return root;
     }
 
@@ -204,11 +206,13 @@ public static class LevelBuilder
             var flag = Looks.Shape(PrimitiveType.Cube, show.Transform, "Flag", new Vector3(side * 2.6f, 1.6f, length * 0.2f), new Vector3(0.1f, 3.2f, 0.1f), "Pole", Looks.Steel);
             Looks.Shape(PrimitiveType.Cube, flag.Transform, "Cloth", new Vector3(side * -4f, 0.35f, 0f), new Vector3(8f, 0.2f, 0.5f), "Flag Cloth", Looks.Gold);
         }
+        // Pops of confetti over the finish strip, taken from the scene's pools while the show lasts.
         var confetti = new SceneObject("Confetti", show.Transform) { Layer = ContentLayers.Effects };
         confetti.Transform.LocalPosition = new Vector3(0f, 3f, length * 0.2f);
-        var ps = EffectTemplates.AddBurst(confetti, new Color(1f, 0.4f, 0.7f), 60, 7f, ParticleStopAction.None);
-        ps.Bursts = new[] { new ParticleBurst(0f, 60), new ParticleBurst(0.4f, 60) };
-        ps.MaxParticles = 120;
+        var maker = confetti.Add<FastConfettiMaker>();
+        maker.vfx = EffectTemplates.ConfettiPop;
+        maker._spawnDelay = 0.2f;
+        maker._spawnRange = 2.5f;
         show.SetActive(false);
         finish._onFinishObjects = show;
         return finish;

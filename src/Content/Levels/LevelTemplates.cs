@@ -10,6 +10,7 @@ public static class LevelTemplates
     {
         new IslandPlan(new Vector3(0f, 0f, 6f), new Vector2(14f, 16f), Looks.Grass, new[] { new Vector3(3, 0, 0), new Vector3(3, 1, 0) })
         {
+            Squad = EnemyTemplates.ArcherSquad,
             Props = new[] { new Vector3(-5.5f, -6.5f, 1f), new Vector3(5.5f, 6f, 1.2f), new Vector3(-5.5f, 5.5f, -1.2f) },
         },
         new IslandPlan(new Vector3(0f, 0f, 33f), new Vector2(16f, 18f), new Color(0.45f, 0.75f, 0.3f), new[] { new Vector3(4, 0, 1) })
@@ -41,6 +42,7 @@ public static class LevelTemplates
     {
         new IslandPlan(new Vector3(0f, 0f, 7f), new Vector2(18f, 18f), new Color(0.42f, 0.55f, 0.4f), new[] { new Vector3(5, 0, 0), new Vector3(2, 2, 0), new Vector3(4, 0, 0) })
         {
+            Squad = EnemyTemplates.ArcherSquad,
             Props = new[] { new Vector3(-7f, -6.5f, -1.5f), new Vector3(7f, -6.5f, -1.2f), new Vector3(7f, 7f, 1.3f), new Vector3(-7f, 7f, 1.3f) },
         },
         new IslandPlan(new Vector3(0f, 0f, 38f), new Vector2(14f, 20f), new Color(0.5f, 0.52f, 0.48f), new[] { new Vector3(5, 1, 1) })

@@ -4,16 +4,29 @@ namespace Skerry.Content;
 
 /// <summary>
 /// The enemy kinds, in the squad's order: a plain fighter, an armoured one with a shield and helmet that
-/// fall off as it is hit, and a big crowned boss that takes damage below its level. Each stands on feet
-/// at its origin, chases by its navigation agent (off until its squad has risen), is hit through its
-/// trigger, tints by the level relation and dies into three falling pieces with a burst.
+/// fall off as it is hit, and a big crowned boss that takes damage below its level; the archer squad has
+/// an archer in the armoured one's place, who keeps its distance and lobs arrows at the player. Each
+/// stands on feet at its origin, chases by its navigation agent (off until its squad has risen), is hit
+/// through its trigger, tints by the level relation and dies into three falling pieces with a burst.
+/// Each is drawn at one of three sizes, chasing the slower the bigger, and sways out of step with the
+/// others.
 /// </summary>
 public static class EnemyTemplates
 {
     public const string Simple = "Enemy Simple";
     public const string Shield = "Enemy Shield";
     public const string Boss = "Enemy Boss";
+    public const string Archer = "Enemy Archer";
+    public const string Arrow = "Enemy Arrow";
     public const string Squad = "Squad";
+    public const string ArcherSquad = "Archer Squad";
+
+    /// <summary>How near an archer comes before it stops and only shoots.</summary>
+    public const float ArcherRange = 8f;
+    public const float ThrowDelay = 2.5f;
+    public const float ArrowDamage = 8f;
+    /// <summary>The throw's impulse grows with the distance: this mass makes the arc come down on the player at the archer's range.</summary>
+    public const float ArrowMass = 2.3f;
 
     public const float StoppingDistance = 1.4f;
     public static readonly float[] Speeds = { 2.4f, 2f, 1.6f };
@@ -26,19 +39,55 @@ public static class EnemyTemplates
         Templates.Register(Simple, simple);
         Templates.Register(Shield, shield);
         Templates.Register(Boss, boss);
+        var arrow = BuildArrow();
+        Templates.Register(Arrow, arrow);
+        var archer = Build(Archer, EnemyGroup.EnemyType.Shield, arrow.Get<EnemyArrow>());
+        Templates.Register(Archer, archer);
 
-        var squadObject = SceneObject.CreateTemplate(Squad);
+        Templates.Register(Squad, BuildSquad(Squad, simple, shield, boss));
+        Templates.Register(ArcherSquad, BuildSquad(ArcherSquad, simple, archer, boss));
+    }
+
+    private static SceneObject BuildSquad(string name, SceneObject simple, SceneObject second, SceneObject boss)
+    {
+        var squadObject = SceneObject.CreateTemplate(name);
         var squad = squadObject.Add<EnemyGroup>();
         squad.distanceBetweenEntities = 1.7f;
-        squad._enemyBasePrefab = new[] { simple.Get<EnemyBase>()!, shield.Get<EnemyBase>()!, boss.Get<EnemyBase>()! };
+        squad._enemyBasePrefab = new[] { simple.Get<EnemyBase>()!, second.Get<EnemyBase>()!, boss.Get<EnemyBase>()! };
         squad._gatesKeyPrefab = Templates.Get(WorldTemplates.Key).Get<GatesKey>();
         squad._enemySpeed = (float[])Speeds.Clone();
         squad._viewRadius = 14f;
-        Templates.Register(Squad, squadObject);
+        return squadObject;
     }
 
-    public static SceneObject Build(string name, EnemyGroup.EnemyType type)
+    /// <summary>A dart that falls under gravity: it hurts the player's side and breaks on anything solid it meets.</summary>
+    private static SceneObject BuildArrow()
     {
+        var root = SceneObject.CreateTemplate(Arrow);
+        root.Layer = ContentLayers.Arrow;
+        var body = root.Add<Rigidbody>();
+        body.Mass = ArrowMass;
+        root.Add<SphereCollider>().Radius = 0.2f;
+        var arrow = root.Add<EnemyArrow>();
+        arrow._hitValue = ArrowDamage;
+        arrow._bulletTeamSide = TeamSide.EnemyTeam;
+        Looks.Shape(PrimitiveType.Cube, root.Transform, "Shaft", Vector3.Zero, new Vector3(0.07f, 0.07f, 0.9f), "Arrow Wood", Looks.Wood);
+        Looks.Shape(PrimitiveType.Sphere, root.Transform, "Head", new Vector3(0f, 0f, -0.45f), new Vector3(0.18f), "Arrow Head",
+            new Color(0.95f, 0.3f, 0.15f));
+        var trailObject = new SceneObject("Trail", root.Transform);
+        var trail = trailObject.Add<TrailRenderer>();
+        trail.Lifetime = 0.35f;
+        trail.StartWidth = 0.18f;
+        trail.EndWidth = 0f;
+        trail.MinVertexDistance = 0.1f;
+        trail.StartColor = new Color(1f, 0.9f, 0.7f, 0.8f);
+        trail.EndColor = new Color(1f, 0.6f, 0.3f, 0f);
+        return root;
+    }
+
+    public static SceneObject Build(string name, EnemyGroup.EnemyType type, EnemyArrow? arrow = null)
+    {
+        bool archer = arrow is not null;
         bool boss = type == EnemyGroup.EnemyType.Boss;
         float size = boss ? 1.6f : 1f;
         var root = SceneObject.CreateTemplate(name);
@@ -56,8 +105,9 @@ public static class EnemyTemplates
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         var agent = root.Add<NavAgent>();
         agent.Radius = 0.4f * size;
-        agent.StoppingDistance = StoppingDistance + (size - 1f);
+        agent.StoppingDistance = archer ? ArcherRange : StoppingDistance + (size - 1f);
         agent.Enabled = false;
+        root.Add<Animator>().Controller = Sway();
 
         var enemy = root.Add<EnemyBase>();
         var hit = root.Add<EnemyHitDetection>();
@@ -72,13 +122,27 @@ public static class EnemyTemplates
         sound._hitDetection = hit;
         sound._clip = GameSounds.HitSound;
 
-        var skin = boss ? new Color(0.55f, 0.2f, 0.6f) : type == EnemyGroup.EnemyType.Shield ? new Color(0.8f, 0.45f, 0.2f) : new Color(0.85f, 0.3f, 0.3f);
+        var skin = boss ? new Color(0.55f, 0.2f, 0.6f)
+            : archer ? new Color(0.3f, 0.6f, 0.35f)
+            : type == EnemyGroup.EnemyType.Shield ? new Color(0.8f, 0.45f, 0.2f) : new Color(0.85f, 0.3f, 0.3f);
         string skinName = name + " Skin";
         var full = new SceneObject("Body", root.Transform);
-        var torso = Looks.Shape(PrimitiveType.Capsule, full.Transform, "Torso", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f), skinName, skin);
-        var head = Looks.Shape(PrimitiveType.Sphere, full.Transform, "Head", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f), skinName, skin);
-        Looks.Shape(PrimitiveType.Cube, full.Transform, "Eyes", new Vector3(0f, 1.6f, 0.22f), new Vector3(0.3f, 0.08f, 0.06f), "Enemy Eyes", new Color(0.1f, 0.1f, 0.1f));
+        full.Add<ScaleRandomizer>();
+        // The sway moves this inner pivot, so the body itself (and an archer's arrows under it) stays put.
+        var pose = new SceneObject("Pose", full.Transform);
+        root.Add<EnemyPose>()._body = pose.Transform;
+        var torso = Looks.Shape(PrimitiveType.Capsule, pose.Transform, "Torso", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f), skinName, skin);
+        var head = Looks.Shape(PrimitiveType.Sphere, pose.Transform, "Head", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f), skinName, skin);
+        Looks.Shape(PrimitiveType.Cube, pose.Transform, "Eyes", new Vector3(0f, 1.6f, 0.22f), new Vector3(0.3f, 0.08f, 0.06f), "Enemy Eyes", new Color(0.1f, 0.1f, 0.1f));
         hit._fullObject = full;
+        if (archer)
+        {
+            var bow = Looks.Shape(PrimitiveType.Cylinder, pose.Transform, "Bow", new Vector3(0.45f, 0.95f, 0.25f), new Vector3(0.08f, 0.6f, 0.08f), "Wood", Looks.Wood);
+            bow.Transform.LocalRotation = MathEx.Euler(20f, 0f, 0f);
+            var bowler = full.Add<EnemyBowler>();
+            bowler._arrowPrefab = arrow;
+            bowler._throwDelay = ThrowDelay;
+        }
         tint._meshRenderers = new[] { torso.Get<MeshRenderer>()!, head.Get<MeshRenderer>()! };
         tint._enemyHitDetection = hit;
 
@@ -110,9 +174,17 @@ public static class EnemyTemplates
         }
         if (boss)
         {
-            Looks.Shape(PrimitiveType.Cylinder, full.Transform, "Crown", new Vector3(0f, 1.9f, 0f), new Vector3(0.45f, 0.12f, 0.45f), "Gold", Looks.Gold);
+            Looks.Shape(PrimitiveType.Cylinder, pose.Transform, "Crown", new Vector3(0f, 1.9f, 0f), new Vector3(0.45f, 0.12f, 0.45f), "Gold", Looks.Gold);
         }
         return root;
+    }
+
+    /// <summary>One looping sway; its hook starts each enemy at its own speed and point of the cycle.</summary>
+    private static AnimatorController Sway()
+    {
+        var controller = new AnimatorController("Enemy");
+        controller.BaseLayer.AddState(EnemyPose.SwayState, EnemyPose.SwaySeconds, loop: true).Hooks.Add(new RandomizeAnimationCycleOffset());
+        return controller;
     }
 
     /// <summary>A hidden death piece: kinematic until its death drops it; it greys and falls onto the ground.</summary>

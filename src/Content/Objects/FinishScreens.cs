@@ -23,6 +23,7 @@ public sealed class FinishScreens
     public SceneObject MoneyBar = null!;
     public FlyingUIIcon MoneyIcon = null!;
     public FlyingUISpawner Spawner = null!;
+    public PoolHub Pools = null!;
     public GameFinishWindowsSwitcher Switcher = null!;
 
     /// <summary>A gold coin drawn as a disc with a lighter face; the pool hands out its copies.</summary>
@@ -90,7 +91,8 @@ public sealed class FinishScreens
         var pools = new SceneObject("UI Coins", canvas) { Layer = Layers.UI };
         Stretch(pools);
         var coins = new PoolType { poolName = "UI Coins", prefab = Templates.Get(CoinTemplate).Get<FlyingUIPoolMember>(), size = CoinPoolSize, sizeUp = 6, lifetime = 2.5f };
-        pools.Add<PoolHub>()._poolTypes.Add(coins);
+        s.Pools = pools.Add<PoolHub>();
+        s.Pools._poolTypes.Add(coins);
         s.Spawner = new SceneObject("Coin Spawner").Add<FlyingUISpawner>();
         s.Spawner._defaultSpawnSettings = new FlyingUISpawnSettings { prefab = coins, amplitude = new Vector2(0f, 30f), moneyAddPerEach = 1 };
         return s;

@@ -75,9 +75,9 @@ public sealed class Hud
         barObject.Transform.SetSiblingIndex(0);
         var rect = RectLayout.Of(barObject);
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -24f);
         rect.SizeDelta = new Vector2(260f, 26f);
+        // Centred pivot: 24 px in from the top left corner.
+        rect.AnchoredPosition = new Vector2(24f + 130f, -24f - 13f);
         var back = barObject.Add<Image>();
         back.Color = new Color(0f, 0f, 0f, 0.45f);
         back.RaycastTarget = false;

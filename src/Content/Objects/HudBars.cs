@@ -26,7 +26,7 @@ public sealed class HudBars
     public HealthBarQuendry OverheadHealth = null!;
 
     /// <summary>Builds the bars under the canvas, behind the start window, bound to the player's parts; the money shows in the money bar.</summary>
-    public static HudBars Build(Hud hud, PlayerParts player, EnemyCounter counter, SceneObject moneyBar)
+    public static HudBars Build(Hud hud, PlayerParts player, EnemyCounter counter, SceneObject moneyBar, Transform soulsPool)
     {
         var bars = new HudBars();
         var root = Element("HUD", hud.Canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -35,7 +35,7 @@ public sealed class HudBars
 
         bars.Money = BuildMoney(moneyBar.Transform);
         bars.LevelNumber = BuildLevelNumber(root.Transform);
-        bars.KillBar = BuildKillBar(root.Transform);
+        bars.KillBar = BuildKillBar(root.Transform, soulsPool);
         counter._enemyLevelCount = KillsForFullBar;
         counter._enemyDeathBar = bars.KillBar;
         bars.LevelBar = BuildLevelBar(root.Transform, player.Level);
@@ -73,7 +73,7 @@ public sealed class HudBars
     }
 
     /// <summary>A dark track with a red fill, a white marker that rides the fill's edge, and a flag at the end.</summary>
-    private static EnemyDeathBar BuildKillBar(Transform parent)
+    private static EnemyDeathBar BuildKillBar(Transform parent, Transform soulsPool)
     {
         var o = Element("Kill Bar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(KillBarWidth, 22f));
         var back = o.Add<Image>();
@@ -86,7 +86,6 @@ public sealed class HudBars
         var marker = edge.Add<Image>();
         marker.Color = Color.White;
         marker.RaycastTarget = false;
-        var souls = Element("Souls", o.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         var flag = Element("Finish Icon", o.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(22f, 10f), new Vector2(28f, 20f));
         var pole = Element("Pole", flag.Transform, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(-2f, -10f), new Vector2(4f, 20f));
@@ -101,7 +100,7 @@ public sealed class HudBars
         var bar = o.Add<EnemyDeathBar>();
         bar._imageFiller = fill;
         bar._fillEdge = RectLayout.Of(edge);
-        bar._soulsPool = souls.Transform;
+        bar._soulsPool = soulsPool;
         bar._finishIcon = flag;
         return bar;
     }

@@ -59,10 +59,15 @@ public static class LevelScene
         var hud = Hud.Build();
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
+        Decorations.AddPlayerCompanions(player);
+        var souls = new SceneObject("Souls Pool");
+        souls.Add<SoulsPool>();
         var screens = FinishScreens.Build(hud);
+        // The scene's one pool hub (the lazy lookup wants one) is the coins' hub under the canvas.
+        screens.Pools._poolTypes.Add(EffectTemplates.ConfettiPop);
         ButtonAnimations.Apply(screens);
         var counter = new SceneObject("Enemy Counter").Add<EnemyCounter>();
-        HudBars.Build(hud, player, counter, screens.MoneyBar);
+        HudBars.Build(hud, player, counter, screens.MoneyBar, souls.Transform);
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
         var offset = new Vector3(0f, 1f, -2.5f);

@@ -30,10 +30,32 @@ internal sealed unsafe class AudioBridge : IDisposable
 
     public static AudioBridge Start()
     {
-        NativeQuiet.Run(Raylib.InitAudioDevice);
+        // The library names the backend it opened only at its info level.
+        string said = NativeQuiet.Capture(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        });
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Warning("No audio device could be opened: the game runs silently.");
+        else Log.Info($"Audio: playing through the {Backend(said)} backend.");
         return new AudioBridge(ready);
+    }
+
+    /// <summary>The backend's name from the library's start-up lines ("> Backend: miniaudio | PulseAudio").</summary>
+    internal static string Backend(string startupLines)
+    {
+        foreach (var line in startupLines.Split('\n'))
+        {
+            int at = line.IndexOf("Backend:", StringComparison.Ordinal);
+            if (at < 0) continue;
+            string name = line[(at + "Backend:".Length)..].Trim();
+            int slash = name.LastIndexOfAny(['/', '|']);
+            if (slash >= 0) name = name[(slash + 1)..].Trim();
+            if (name.Length > 0) return name;
+        }
+        return "default";
     }
 
     /// <summary>Carries out this frame's requests and keeps playing voices in step with their sources.</summary>

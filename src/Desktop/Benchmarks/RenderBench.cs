@@ -7,14 +7,16 @@ using Material = Skerry.Engine.Material;
 namespace Skerry.Desktop;
 
 /// <summary>
-/// Draws generated scenes of 100, 400 and 1,600 mesh renderers (turning boxes and balls, all in view)
-/// as fast as the machine allows and reports frames per second and the CPU time spent drawing.
+/// Draws generated scenes of 100, 400 and 1,600 mesh renderers (turning boxes and balls, all in view,
+/// under a light with soft shadows) as fast as the machine allows, with shadows on and then off, and
+/// reports frames per second and the CPU time spent drawing.
 /// </summary>
 internal static class RenderBench
 {
     public static readonly int[] Sizes = { 100, 400, 1600 };
     public const int DefaultFrames = 600;
     public const int WarmUpFrames = 60;
+    private static readonly bool[] ShadowModes = { true, false };
 
     public static int Run(HostOptions options)
     {
@@ -29,10 +31,15 @@ internal static class RenderBench
                 string name = $"Bench {n}";
                 if (!Scenes.Contains(name)) Scenes.Add(name, scene => Build(n));
                 Scenes.LoadNow(name);
-                var r = Measure(view, frames);
-                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"bench-render: {n,5} renderers: {r.Fps,7:0.0} fps, frame {r.FrameMs:0.00} ms, drawing {r.DrawMs:0.00} ms CPU "
-                    + $"(p99 {r.DrawP99Ms:0.00}), {r.Drawn} drawn in {r.Calls} mesh draw calls, {r.AllocatedPerFrame:0} B allocated per frame"));
+                foreach (bool shadows in ShadowModes)
+                {
+                    view.World.ShadowsEnabled = shadows;
+                    var r = Measure(view, frames);
+                    Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"bench-render: {n,5} renderers, shadows {(shadows ? "on " : "off")}: {r.Fps,7:0.0} fps, frame {r.FrameMs:0.00} ms, drawing {r.DrawMs:0.00} ms CPU "
+                        + $"(p99 {r.DrawP99Ms:0.00}), {r.Drawn} drawn in {r.Calls} mesh draw calls, {r.Casters} shadow casters, {r.AllocatedPerFrame:0} B allocated per frame"));
+                }
+                view.World.ShadowsEnabled = true;
             }
         }
         finally
@@ -42,7 +49,7 @@ internal static class RenderBench
         return 0;
     }
 
-    private readonly record struct Result(double Fps, double FrameMs, double DrawMs, double DrawP99Ms, int Drawn, int Calls, double AllocatedPerFrame);
+    private readonly record struct Result(double Fps, double FrameMs, double DrawMs, double DrawP99Ms, int Drawn, int Calls, int Casters, double AllocatedPerFrame);
 
     private static Result Measure(FrameView view, int frames)
     {
@@ -79,7 +86,7 @@ internal static class RenderBench
         foreach (var d in sorted) mean += d;
         mean /= done;
         return new Result(done / wall.Elapsed.TotalSeconds, wall.Elapsed.TotalMilliseconds / done, mean,
-            sorted[Math.Min(done - 1, (int)(done * 0.99))], view.DrawnRenderers, view.World.MeshDrawCalls, allocated / (double)done);
+            sorted[Math.Min(done - 1, (int)(done * 0.99))], view.DrawnRenderers, view.World.MeshDrawCalls, view.World.ShadowCasters, allocated / (double)done);
     }
 
     /// <summary>A square of turning boxes and balls under a light, with a camera that sees all of it.</summary>
@@ -99,6 +106,7 @@ internal static class RenderBench
         camera.Transform.LookAt(Vector3.Zero);
 
         var sun = new SceneObject("Sun").Add<Light>();
+        sun.Shadows = LightShadows.Soft;
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
         var materials = new Material[8];

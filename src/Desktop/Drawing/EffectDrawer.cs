@@ -38,6 +38,9 @@ internal sealed class EffectDrawer : IDisposable
             if (trail.IsVisible && camera.DrawsLayer(trail.SceneObject.Layer)) DrawTrail(trail, view);
         foreach (var ps in scene.Particles)
             if (ps.ParticleCount > 0 && camera.DrawsLayer(ps.SceneObject.Layer)) DrawParticles(ps, view);
+        // The rays and other debugging lines of this frame, while the overlay (F4) records them.
+        foreach (var line in DebugDraw.Lines)
+            Raylib.DrawLine3D(RaylibSpace.Point(line.From), RaylibSpace.Point(line.To), RlColors.ToRaylib(line.Color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

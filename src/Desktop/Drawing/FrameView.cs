@@ -54,9 +54,12 @@ internal sealed class FrameView : IDisposable
         {
             if (camera.TargetTexture is not { } texture) continue;
             var target = _targets.Get(texture, frame);
+            float aspect = (float)texture.Width / texture.Height;
+            bool drawable = ViewSetup.TryCreate(camera, aspect, texture.Height, out var view);
+            if (drawable) _world.Prepare(camera, view, aspect, light, _scene);
             Raylib.BeginTextureMode(target);
             Clear(camera, forScreen: false);
-            if (ViewSetup.TryCreate(camera, (float)texture.Width / texture.Height, texture.Height, out var view))
+            if (drawable)
             {
                 _world.DrawView(camera, view, light, _scene);
                 DrawnRenderers += _world.DrawnRenderers;
@@ -74,13 +77,16 @@ internal sealed class FrameView : IDisposable
             if (w <= 0 || h <= 0) continue;
             any = true;
             var origin = camera.PixelOrigin;
+            float aspect = (float)w / h;
+            bool drawable = ViewSetup.TryCreate(camera, aspect, h, out var view);
             Rlgl.DrawRenderBatchActive();
+            if (drawable) _world.Prepare(camera, view, aspect, light, _scene);
             // The engine's pixels and the framebuffer's both count from the bottom left.
             Rlgl.Viewport((int)origin.X, (int)origin.Y, w, h);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)origin.X, (int)origin.Y, w, h);
             Clear(camera, forScreen: true);
-            if (ViewSetup.TryCreate(camera, (float)w / h, h, out var view))
+            if (drawable)
             {
                 _world.DrawView(camera, view, light, _scene);
                 DrawnRenderers += _world.DrawnRenderers;

@@ -29,6 +29,14 @@ internal sealed class GpuMesh
 
     public bool LodsChecked;
 
+    /// <summary>
+    /// The mesh for depth-only drawing: corners that share a position (split for their normals) welded
+    /// into one, or this mesh itself when welding saves little; built for <see cref="DepthVersion"/>.
+    /// </summary>
+    public GpuMesh? Depth;
+
+    public int DepthVersion = -1;
+
     /// <summary>Instance matrices gathered for the view being drawn.</summary>
     public Matrix4x4[] Instances = new Matrix4x4[16];
 
@@ -36,6 +44,19 @@ internal sealed class GpuMesh
 
     /// <summary>Where this mesh's instances start in the view's upload.</summary>
     public int FirstInstance;
+
+    /// <summary>Instances drawn into the shadow map for the view being drawn (casters may lie outside it).</summary>
+    public Matrix4x4[] Casters = new Matrix4x4[16];
+
+    public int CasterCount;
+
+    public int FirstCaster;
+
+    public void AddCaster(in Matrix4x4 m)
+    {
+        if (CasterCount == Casters.Length) Array.Resize(ref Casters, Casters.Length * 2);
+        Casters[CasterCount++] = m;
+    }
 
     public void AddInstance(in Matrix4x4 m)
     {

@@ -71,6 +71,68 @@ internal sealed unsafe class MeshCache : IDisposable
         return level == 0 ? gpu : Get(gpu.Lods[level]);
     }
 
+    /// <summary>
+    /// The depth-only stand-in of an uploaded mesh (shadow maps need positions alone): fewer vertices
+    /// where flat faces split their corners, as on a box (24 corners, 8 positions).
+    /// </summary>
+    public GpuMesh DepthOf(GpuMesh gpu)
+    {
+        if (gpu.Depth is { } d && gpu.DepthVersion == gpu.UploadedVersion) return d;
+        if (gpu.Depth is { } old && !ReferenceEquals(old, gpu)) Unload(old);
+        gpu.Depth = gpu;
+        gpu.DepthVersion = gpu.UploadedVersion;
+        var src = gpu.Source;
+        if (!gpu.Drawable || src.VertexData.Length > MaxIndexedVertices) return gpu;
+        var welded = Weld(src.VertexData, src.TriangleData, out var triangles);
+        if (welded.Length > src.VertexData.Length * 4 / 5) return gpu;
+        var depth = new GpuMesh(src) { Drawable = true, Indexed = true, UploadedVersion = gpu.UploadedVersion };
+        var mesh = new RlMesh
+        {
+            VertexCount = welded.Length,
+            TriangleCount = triangles.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(welded.Length * 3 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Length * sizeof(ushort))),
+        };
+        for (int i = 0; i < welded.Length; i++)
+        {
+            mesh.Vertices[i * 3] = welded[i].X;
+            mesh.Vertices[i * 3 + 1] = welded[i].Y;
+            mesh.Vertices[i * 3 + 2] = welded[i].Z;
+        }
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            mesh.Indices[t] = (ushort)triangles[t];
+            mesh.Indices[t + 1] = (ushort)triangles[t + 2];
+            mesh.Indices[t + 2] = (ushort)triangles[t + 1];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        depth.Mesh = mesh;
+        gpu.Depth = depth;
+        Uploads++;
+        return depth;
+    }
+
+    /// <summary>One vertex per distinct position; the triangles renumbered to match.</summary>
+    internal static Vector3[] Weld(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, out int[] welded)
+    {
+        var index = new Dictionary<Vector3, int>();
+        var remap = new int[vertices.Length];
+        var positions = new List<Vector3>();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            if (!index.TryGetValue(vertices[i], out int at))
+            {
+                at = positions.Count;
+                positions.Add(vertices[i]);
+                index.Add(vertices[i], at);
+            }
+            remap[i] = at;
+        }
+        welded = new int[triangles.Length];
+        for (int t = 0; t < triangles.Length; t++) welded[t] = remap[triangles[t]];
+        return positions.ToArray();
+    }
+
     private void Upload(GpuMesh gpu)
     {
         var src = gpu.Source;
@@ -160,6 +222,11 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static void Unload(GpuMesh gpu)
     {
+        if (gpu.Depth is { } depth && !ReferenceEquals(depth, gpu))
+        {
+            gpu.Depth = null;
+            Unload(depth);
+        }
         if (!gpu.Drawable) return;
         // Frees the GPU buffers and the arrays allocated above.
         Raylib.UnloadMesh(gpu.Mesh);

@@ -8,10 +8,10 @@ namespace Skerry.Desktop;
 internal static class RoundLods
 {
     /// <summary>Segments and rings of each coarser level; level 0 is the engine's own mesh.</summary>
-    private static readonly (int Segments, int Rings)[] Levels = { (16, 10), (10, 8), (8, 6) };
+    private static readonly (int Segments, int Rings)[] Levels = { (16, 10), (10, 8), (8, 6), (6, 4), (4, 4) };
 
     /// <summary>On-screen diameter (pixels) below which each coarser level is used.</summary>
-    private static readonly float[] Below = { 180f, 60f, 24f };
+    private static readonly float[] Below = { 180f, 60f, 24f, 12f, 8f };
 
     public static int LevelCount => Levels.Length + 1;
 

@@ -12,6 +12,11 @@ internal struct SceneLighting
 
     public Vector3 AmbientColor;
 
+    /// <summary>The light's shadow kind; none when the scene has no directional light.</summary>
+    public LightShadows Shadows;
+
+    public float ShadowStrength;
+
     public static SceneLighting From(List<Light> lights)
     {
         Light? best = null;
@@ -42,6 +47,8 @@ internal struct SceneLighting
             Direction = RaylibSpace.Direction(best.Direction.Normalized()),
             Color = new Vector3(c.R, c.G, c.B) * best.Intensity,
             AmbientColor = Ambient,
+            Shadows = best.Shadows,
+            ShadowStrength = Math.Clamp(best.ShadowStrength, 0f, 1f),
         };
     }
 }

@@ -5,8 +5,9 @@ using RlColor = Raylib_cs.Color;
 namespace Skerry.Desktop;
 
 /// <summary>
-/// Draws what one camera sees: opaque meshes instanced by mesh, then see-through meshes back to front,
-/// then sprites, lines, trails and particles blended over them.
+/// Draws what one camera sees: the light's shadow map from the renderers that cast shadows, then opaque
+/// meshes instanced by mesh, then see-through meshes back to front, then sprites, lines, trails and
+/// particles blended over them.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -14,6 +15,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly InstanceBuffer _instances = new();
     private readonly LitShader? _shader;
     private readonly List<GpuMesh> _touched = new();
+    private readonly List<GpuMesh> _casting = new();
+    private ShadowMap? _shadowMap;
+    private bool _shadowMapTried;
+    private bool _shadowsDrawn;
+    private bool _softShadows;
+    private float _shadowStrength;
     private readonly List<Transparent> _transparent = new();
     private readonly EffectDrawer _effects = new();
     private Raylib_cs.Material _fallback;
@@ -44,18 +51,61 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls of meshes in the last view.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Renderers drawn into the shadow map for the last view.</summary>
+    public int ShadowCasters { get; private set; }
+
+    /// <summary>When false, lights cast no shadows whatever they ask for (the render benchmark compares).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
     public void BeginFrame(int frame) => _meshes.BeginFrame(frame);
 
     /// <summary>
-    /// Draws the gathered scene for a camera into the current target, in the viewport already set.
+    /// Gathers what a camera sees and what throws shadows into it, and draws the shadow map. Call before
+    /// the camera's target and viewport are set: the shadow map has its own.
+    /// </summary>
+    public void Prepare(Camera camera, in ViewSetup view, float aspect, in SceneLighting light, in FrameScene scene)
+    {
+        DrawnRenderers = 0;
+        MeshDrawCalls = 0;
+        ShadowCasters = 0;
+        _shadowsDrawn = false;
+        var map = light.Shadows != LightShadows.None && ShadowsEnabled && _shader is not null ? ShadowTarget() : null;
+        Gather(camera, view, aspect, light.Direction, scene, map);
+        _instances.Upload();
+        if (map is null || _casting.Count == 0) return;
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        map.Begin();
+        foreach (var gpu in _casting)
+        {
+            _instances.Draw(gpu, gpu.FirstCaster, gpu.CasterCount);
+            MeshDrawCalls++;
+        }
+        ShadowMap.End();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        _shadowsDrawn = true;
+        _softShadows = light.Shadows == LightShadows.Soft;
+        _shadowStrength = light.ShadowStrength;
+    }
+
+    private ShadowMap? ShadowTarget()
+    {
+        if (!_shadowMapTried)
+        {
+            _shadowMapTried = true;
+            _shadowMap = ShadowMap.Create();
+        }
+        return _shadowMap;
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> gathered into the current target, in the viewport already set.
     /// The caller has cleared what the camera's clear flags ask for.
     /// </summary>
     public void DrawView(Camera camera, in ViewSetup view, in SceneLighting light, in FrameScene scene)
     {
-        DrawnRenderers = 0;
-        MeshDrawCalls = 0;
-        Gather(camera, view, scene);
-
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
@@ -63,10 +113,10 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(view.View);
         Rlgl.EnableDepthTest();
 
-        _instances.Upload();
         if (_shader is not null)
         {
             _shader.Begin(view.ViewProjection, light.Direction, light.Color, light.AmbientColor);
+            if (_shadowsDrawn && _shadowMap is not null) _shader.Shadows(_shadowMap, _softShadows, _shadowStrength);
             foreach (var gpu in _touched)
             {
                 _instances.Draw(gpu, gpu.FirstInstance, gpu.InstanceCount);
@@ -82,7 +132,7 @@ internal sealed class WorldRenderer : IDisposable
                 }
                 Rlgl.EnableDepthMask();
             }
-            LitShader.End();
+            _shader.End();
         }
         else
         {
@@ -91,6 +141,8 @@ internal sealed class WorldRenderer : IDisposable
 
         foreach (var gpu in _touched) gpu.InstanceCount = 0;
         _touched.Clear();
+        foreach (var gpu in _casting) gpu.CasterCount = 0;
+        _casting.Clear();
         _transparent.Clear();
         _instances.Clear();
 
@@ -102,9 +154,26 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private void Gather(Camera camera, in ViewSetup view, in FrameScene scene)
+    /// <summary>A mesh renderer's pose and bounds for this view, worked out once for both passes.</summary>
+    private struct Item
+    {
+        public MeshRenderer Renderer;
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+        public Vector3 Centre;
+        public float Radius;
+        public bool Seen;
+    }
+
+    private Item[] _items = new Item[256];
+
+    private void Gather(Camera camera, in ViewSetup view, float aspect, Vector3 lightDirection, in FrameScene scene, ShadowMap? map)
     {
         var frustum = view.Frustum;
+        int count = 0;
+        var receiversMin = new Vector3(float.MaxValue);
+        var receiversMax = new Vector3(float.MinValue);
         foreach (var r in scene.MeshRenderers)
         {
             if (!r.IsVisible || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
@@ -117,21 +186,62 @@ internal sealed class WorldRenderer : IDisposable
             var b = mesh.Bounds;
             var centre = position + Vector3.Transform(b.Center * scale, rotation);
             float radius = (b.Extents * Vector3.Abs(scale)).Length();
-            if (!frustum.Sees(centre, radius)) continue;
+            bool seen = r.ShadowCasting != ShadowCastingMode.ShadowsOnly && frustum.Sees(centre, radius);
+            if (!seen && (map is null || r.ShadowCasting == ShadowCastingMode.Off)) continue;
+            if (seen && r.ReceiveShadows)
+            {
+                receiversMin = Vector3.Min(receiversMin, centre - new Vector3(radius));
+                receiversMax = Vector3.Max(receiversMax, centre + new Vector3(radius));
+            }
+            if (count == _items.Length) Array.Resize(ref _items, count * 2);
+            _items[count++] = new Item { Renderer = r, Position = position, Rotation = rotation, Scale = scale, Centre = centre, Radius = radius, Seen = seen };
+        }
+
+        if (map is not null)
+        {
+            if (receiversMin.X <= receiversMax.X)
+                map.Fit(view, camera, aspect, lightDirection, RaylibSpace.Point((receiversMin + receiversMax) * 0.5f), (receiversMax - receiversMin).Length() * 0.5f);
+            else
+                map.Fit(view, camera, aspect, lightDirection, null, 0f);
+        }
+        float texelsPerUnit = map?.TexelsPerUnit ?? 0f;
+
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref _items[i];
+            var r = item.Renderer;
+            item.Renderer = null!;
+            var mesh = r.SharedMesh!;
+            bool seen = item.Seen;
+            bool casts = map is not null && r.ShadowCasting != ShadowCastingMode.Off && map.Catches(RaylibSpace.Point(item.Centre), item.Radius);
+            if (!seen && !casts) continue;
 
             var material = r.SharedMaterial;
             var color = material?.Color ?? Color.White;
             var emission = material?.EffectiveEmission ?? Color.Black;
-            var model = Instance(RaylibSpace.LocalToWorld(position, rotation, scale), color, emission);
-
-            float depth = frustum.Depth(centre);
+            var model = Instance(RaylibSpace.LocalToWorld(item.Position, item.Rotation, item.Scale), color, emission, r.ReceiveShadows);
             // The shape's own radius (not its box's corner) decides how much detail it needs.
-            var extent = b.Extents * Vector3.Abs(scale);
-            var gpu = _meshes.Get(mesh, view.PixelsAcross(MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)), depth));
+            var extent = mesh.Bounds.Extents * Vector3.Abs(item.Scale);
+            float shapeRadius = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+            bool opaque = color.A >= 0.995f && (material?.RenderQueue ?? 2000) < 3000;
+            if (casts && opaque)
+            {
+                // A shadow's outline forgives coarse shapes: half the detail its size in the map asks for.
+                var caster = _meshes.DepthOf(_meshes.Get(mesh, shapeRadius * texelsPerUnit));
+                if (caster.Drawable)
+                {
+                    if (caster.CasterCount == 0) _casting.Add(caster);
+                    caster.AddCaster(model);
+                    ShadowCasters++;
+                }
+            }
+            if (!seen) continue;
+
+            float depth = frustum.Depth(item.Centre);
+            var gpu = _meshes.Get(mesh, view.PixelsAcross(shapeRadius, depth));
             if (!gpu.Drawable) continue;
             DrawnRenderers++;
-            bool seeThrough = color.A < 0.995f || (material?.RenderQueue ?? 2000) >= 3000;
-            if (seeThrough)
+            if (!opaque)
             {
                 _transparent.Add(new Transparent { Mesh = gpu, Model = model, Depth = depth });
                 continue;
@@ -143,6 +253,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var ps in scene.Particles) GatherMeshParticles(camera, frustum, ps);
 
         foreach (var gpu in _touched) gpu.FirstInstance = _instances.Append(gpu.Instances.AsSpan(0, gpu.InstanceCount));
+        foreach (var gpu in _casting) gpu.FirstCaster = _instances.Append(gpu.Casters.AsSpan(0, gpu.CasterCount));
         if (_transparent.Count > 1) _transparent.Sort(FarFirst);
         // Each see-through draw reads one instance; give it its own slot after the opaque ones.
         for (int i = 0; i < _transparent.Count; i++)
@@ -170,7 +281,7 @@ internal sealed class WorldRenderer : IDisposable
             var at = ps.WorldPosition(p);
             if (!frustum.Sees(at, meshRadius * p.Size)) continue;
             var color = RlColors.Multiply(p.Color, tint);
-            var model = Instance(RaylibSpace.LocalToWorld(at, Quaternion.Identity, new Vector3(p.Size)), color, emission);
+            var model = Instance(RaylibSpace.LocalToWorld(at, Quaternion.Identity, new Vector3(p.Size)), color, emission, false);
             if (color.A < 0.995f)
             {
                 _transparent.Add(new Transparent { Mesh = gpu, Model = model, Depth = frustum.Depth(at) });
@@ -183,15 +294,15 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// An instance's matrix for the lit shader. The projective column is constant for a model matrix,
-    /// so it carries the instance's colour and emission instead.
+    /// so it carries the instance's colour, emission and whether it receives shadows instead.
     /// </summary>
-    private static Matrix4x4 Instance(in Matrix4x4 localToWorld, Color color, Color emission)
+    private static Matrix4x4 Instance(in Matrix4x4 localToWorld, Color color, Color emission, bool receivesShadows)
     {
         var model = RaylibSpace.InstanceModel(localToWorld);
         model.M14 = RlColors.PackPair(color.R, color.G);
         model.M24 = RlColors.PackPair(color.B, color.A);
         model.M34 = RlColors.PackEmissionPair(emission.R, emission.G);
-        model.M44 = RlColors.PackEmissionPair(emission.B, 0f);
+        model.M44 = RlColors.PackEmissionPair(emission.B, 0f) + (receivesShadows ? 256f : 0f);
         return model;
     }
 
@@ -228,5 +339,6 @@ internal sealed class WorldRenderer : IDisposable
         _instances.Dispose();
         _meshes.Dispose();
         _shader?.Dispose();
+        _shadowMap?.Dispose();
     }
 }

@@ -6,11 +6,12 @@ namespace Skerry.Desktop;
 
 /// <summary>
 /// What the host draws over the game: the debug console panel and the watch list when the game opens
-/// them, and the frame-time overlay (F3).
+/// them, the frame-time overlay (F3), and the switch of the debugging lines drawn in the world (F4).
 /// </summary>
 internal static class Overlays
 {
     public const KeyboardKey FrameTimeKey = KeyboardKey.F3;
+    public const KeyboardKey DebugLinesKey = KeyboardKey.F4;
     private const float TextSize = 18f;
     private const float LineHeight = 22f;
 
@@ -51,6 +52,7 @@ internal static class Overlays
     public static void Draw(FrameStats stats, float lastFrameSeconds, int drawnRenderers)
     {
         if (Raylib.IsKeyPressed(FrameTimeKey)) FrameTimeVisible = !FrameTimeVisible;
+        if (Raylib.IsKeyPressed(DebugLinesKey)) DebugDraw.Recording = !DebugDraw.Recording;
         if (WatchList.Visible && WatchList.Count > 0) DrawWatchList();
         if (DebugConsole.IsOpen) DrawConsole();
         if (FrameTimeVisible) DrawFrameTime(stats, lastFrameSeconds, drawnRenderers);

@@ -8,7 +8,9 @@ namespace Skerry.Desktop;
 /// <summary>
 /// Draws the UI after the world: world labels, then every canvas's graphics back to front (world-space
 /// canvases first, screen-space ones over them in sort order). Positions come from each graphic's
-/// corners, so rotation and scaling of the UI tree are honoured.
+/// corners, so rotation and scaling of the UI tree are honoured. World labels and world-space canvases
+/// are tested against the scene's depth at their distance from the camera, so walls and islands in
+/// front of them hide them.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -30,6 +32,7 @@ internal sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawWorldLabels(height);
+        bool inScene = false;
         EventSystem.CollectDrawOrder(_graphics);
         Span<Vector3> world = stackalloc Vector3[4];
         Span<Vector2> win = stackalloc Vector2[4];
@@ -51,6 +54,15 @@ internal sealed class UiRenderer
             }
             if (!ToWindow(world, win, camera, height)) continue;
             DrawnGraphics++;
+            if (camera is not null)
+            {
+                var centre = (world[0] + world[2]) * 0.5f;
+                BeginInScene(ref inScene, camera, camera.WorldToScreenPoint(centre).Z);
+            }
+            else
+            {
+                EndInScene(ref inScene);
+            }
             switch (g)
             {
                 case RoundedRectangle rr: DrawRounded(rr, win, alpha); break;
@@ -59,9 +71,51 @@ internal sealed class UiRenderer
                 case Label label: DrawLabel(label, win, alpha); break;
             }
         }
+        EndInScene(ref inScene);
         _graphics.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Starts drawing one thing that stands in the scene <paramref name="distance"/> along the camera's
+    /// view: what follows is depth-tested (not written) at that depth. The drawing library's flat shapes
+    /// sit at its far depth, less a sliver per shape since the last flush; the flush before each thing
+    /// and the shift by one less the scene depth put them where the thing is.
+    /// </summary>
+    private static void BeginInScene(ref bool inScene, Camera camera, float distance)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (inScene) Rlgl.PopMatrix();
+        else
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            inScene = true;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, 0f, 1f - WindowDepth(camera, distance));
+    }
+
+    private static void EndInScene(ref bool inScene)
+    {
+        if (!inScene) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        inScene = false;
+    }
+
+    /// <summary>The depth-buffer value (0 near, 1 far) of a point <paramref name="distance"/> along the camera's view.</summary>
+    internal static float WindowDepth(Camera camera, float distance)
+    {
+        float n = camera.NearClipPlane, f = camera.FarClipPlane;
+        if (!(f > n)) return 0f;
+        float z = Math.Clamp(distance, n, f);
+        if (camera.Orthographic) return (z - n) / (f - n);
+        float ndc = (f + n) / (f - n) - 2f * f * n / ((f - n) * z);
+        return Math.Clamp(0.5f * ndc + 0.5f, 0f, 1f);
     }
 
     /// <summary>World corners to window points: straight for screen canvases, through the camera for world ones.</summary>
@@ -194,6 +248,7 @@ internal sealed class UiRenderer
         _worldLabels.Clear();
         SceneObject.FindAll(_worldLabels);
         float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathEx.Deg2Rad);
+        bool inScene = false;
         foreach (var wl in _worldLabels)
         {
             if (!wl.IsActiveAndEnabled || wl.Color.A <= 0.001f || !camera.DrawsLayer(wl.SceneObject.Layer)) continue;
@@ -209,9 +264,11 @@ internal sealed class UiRenderer
             var p = ScreenSpace.ToWindow(new Vector2(s.X, s.Y), height);
             var (hx, vy) = Factors(wl.Alignment);
             var topLeft = new Vector2(p.X - _text.Width * hx, p.Y - _text.Height * vy);
+            BeginInScene(ref inScene, camera, s.Z);
             DrawLaidOut(plain, wl.Runs, wl.Color, wl.Color.A, wl.Alignment, topLeft, _text.Width, _text.Height);
             DrawnGraphics++;
         }
+        EndInScene(ref inScene);
         _worldLabels.Clear();
     }
 

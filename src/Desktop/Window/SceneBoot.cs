@@ -1,20 +1,17 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
+using Zorvan.Core;
 
 namespace Skerry.Desktop;
 
-/// <summary>Fills the scene catalog from the content and loads the scene to start in.</summary>
+/// <summary>Boots the game on the engine: the game's start-up work, the content's catalog, the scene to start in.</summary>
 internal static class SceneBoot
 {
     /// <summary>
-    /// Runs the game's and the content's module initializers (they wire the game's start-up hook and
-    /// register the content's scenes, and would otherwise wait until one of their types is touched).
+    /// Registers what the game and the content add to the engine (the start-up hook; settings, layers,
+    /// sounds, templates and the scene catalog) unless scenes were made before.
     /// </summary>
     public static void FillCatalog()
     {
-        Initialize("Skerry.Game");
-        Initialize("Skerry.Content");
-        // A module initializer runs once per process: after an engine reset the content fills the catalog here.
+        LaunchStartup.Install();
         if (Scenes.Count == 0) Skerry.Content.GameContent.Install();
     }
 
@@ -24,21 +21,9 @@ internal static class SceneBoot
     /// </summary>
     public static void ApplySeed(int seed)
     {
-        Initialize("Skerry.Game");
+        LaunchStartup.Install();
         EngineRandom.Seed(seed);
-        FrameHooks.Startup += () => EngineRandom.Seed(seed);
-    }
-
-    private static void Initialize(string assembly)
-    {
-        try
-        {
-            RuntimeHelpers.RunModuleConstructor(Assembly.Load(assembly).ManifestModule.ModuleHandle);
-        }
-        catch (FileNotFoundException)
-        {
-            // Not shipped with this build: the catalog stays empty and loading says so.
-        }
+        EngineRuntime.Current.AddStartup(() => EngineRandom.Seed(seed));
     }
 
     /// <summary>Loads <paramref name="requested"/>, or the first scene of the catalog; false and a message on failure.</summary>

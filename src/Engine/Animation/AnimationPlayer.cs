@@ -11,7 +11,7 @@ public sealed class AnimationPlayer : Component
 {
     private static readonly ActiveComponents<AnimationPlayer> Active = new(16);
 
-    static AnimationPlayer() => StaticState.Register("AnimationPlayer", Active.Clear);
+    internal static void ResetStatics() => Active.Clear();
 
     private struct ClipRun
     {

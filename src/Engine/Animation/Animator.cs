@@ -14,7 +14,7 @@ public sealed class Animator : Component
 {
     private static readonly ActiveComponents<Animator> Active = new(16);
 
-    static Animator() => StaticState.Register("Animator", Active.Clear);
+    internal static void ResetStatics() => Active.Clear();
 
     private struct LayerRun
     {
@@ -42,6 +42,9 @@ public sealed class Animator : Component
     [NotCloned] private HashSet<int>? _warned;
     [NotCloned] private bool _registered;
     [NotCloned] private bool _wasDisabled;
+    [NotCloned] private CompiledController? _hooksFor;
+    [NotCloned] private AnimatorStateHook[][][]? _hooks;
+    [NotCloned] private int _entering;
 
     /// <summary>Raised after a layer entered a state (layer index, the state).</summary>
     public event Action<Animator, int, AnimatorStateInfo>? StateEntered;
@@ -213,7 +216,7 @@ public sealed class Animator : Component
         var st = _c!.Layers[layer].States;
         if (st.Length == 0) return default;
         var s = st[run.State];
-        return new AnimatorStateInfo(s.Source, s.Hash, run.Time / s.Length, s.Length);
+        return new AnimatorStateInfo(s.Source, s.Hash, run.Time / s.Length, s.Length, s.FullPathHash);
     }
 
     /// <summary>The state a cross-fade leads to; invalid when the layer is not in one.</summary>
@@ -222,7 +225,7 @@ public sealed class Animator : Component
         ref var run = ref Layer(layer);
         if (run.Next < 0) return default;
         var s = _c!.Layers[layer].States[run.Next];
-        return new AnimatorStateInfo(s.Source, s.Hash, run.NextTime / s.Length, s.Length);
+        return new AnimatorStateInfo(s.Source, s.Hash, run.NextTime / s.Length, s.Length, s.FullPathHash);
     }
 
     public bool IsInTransition(int layer) => Layer(layer).Next >= 0;
@@ -258,7 +261,10 @@ public sealed class Animator : Component
         run.Time = t * s.Length;
         run.PendingEnter = false;
         if (!wasPending) RaiseExit(layer, old);
-        Enter(layer, state);
+        // Played from inside an enter call or hook: the new state is entered at the next update, so a
+        // hook that replays its own state does not re-enter itself.
+        if (_entering > 0) run.PendingEnter = true;
+        else Enter(layer, state);
     }
 
     private void CrossFade(int hash, float duration, int layer, float normalizedTime, string? name)
@@ -386,7 +392,8 @@ public sealed class Animator : Component
         {
             layers[l].PendingEnter = false;
             Enter(l, layers[l].State);
-            if (!ReferenceEquals(layers, _layers)) return;
+            // A replay from the enter step starts at the next update, from the time it asked for.
+            if (!ReferenceEquals(layers, _layers) || layers[l].PendingEnter) return;
         }
         int stateBefore = layers[l].State;
         var cur = states[stateBefore];
@@ -504,16 +511,51 @@ public sealed class Animator : Component
 
     private void Enter(int l, int state)
     {
-        var s = _c!.Layers[l].States[state];
-        foreach (var method in s.Source.OnEnter) Send(method, null);
-        StateEntered?.Invoke(this, l, new AnimatorStateInfo(s.Source, s.Hash, 0f, s.Length));
+        var c = _c!;
+        var s = c.Layers[l].States[state];
+        var info = new AnimatorStateInfo(s.Source, s.Hash, 0f, s.Length, s.FullPathHash);
+        _entering++;
+        try
+        {
+            foreach (var method in s.Source.OnEnter) Send(method, null);
+            var hooks = HooksOf(c, l, state);
+            for (int i = 0; i < hooks.Length; i++) hooks[i].OnStateEnter(this, info, l);
+        }
+        finally
+        {
+            _entering--;
+        }
+        StateEntered?.Invoke(this, l, info);
+    }
+
+    /// <summary>This animator's own copies of a state's hooks, made the first time the controller is used here.</summary>
+    private AnimatorStateHook[] HooksOf(CompiledController c, int l, int state)
+    {
+        if (!ReferenceEquals(_hooksFor, c))
+        {
+            _hooksFor = c;
+            _hooks = new AnimatorStateHook[c.Layers.Length][][];
+            for (int i = 0; i < c.Layers.Length; i++)
+            {
+                var states = c.Layers[i].States;
+                _hooks[i] = new AnimatorStateHook[states.Length][];
+                for (int j = 0; j < states.Length; j++)
+                {
+                    var templates = states[j].Source.Hooks;
+                    var copies = templates.Count == 0 ? Array.Empty<AnimatorStateHook>() : new AnimatorStateHook[templates.Count];
+                    for (int k = 0; k < copies.Length; k++) copies[k] = templates[k].Copy();
+                    _hooks[i][j] = copies;
+                }
+            }
+        }
+        return _hooks![l][state];
     }
 
     private void RaiseExit(int l, int state)
     {
         if (StateExited is null) return;
         var s = _c!.Layers[l].States[state];
-        StateExited(this, l, new AnimatorStateInfo(s.Source, s.Hash, 1f, s.Length));
+        StateExited(this, l, new AnimatorStateInfo(s.Source, s.Hash, 1f, s.Length, s.FullPathHash));
     }
 
     private void FireEvents(CompiledController.State s, float prev, float now)

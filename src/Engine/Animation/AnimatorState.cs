@@ -17,5 +17,8 @@ public sealed class AnimatorState
     /// <summary>Method names called on the object's components each time the state is entered.</summary>
     public List<string> OnEnter = new();
 
+    /// <summary>Hooks told each time the state is entered; every animator runs its own copies of them.</summary>
+    public List<AnimatorStateHook> Hooks = new();
+
     public int NameHash => StableHash.Of(Name);
 }

@@ -3,10 +3,11 @@ namespace Skerry.Engine;
 /// <summary>Where a layer of an animator is: which state and how far into it.</summary>
 public readonly struct AnimatorStateInfo
 {
-    internal AnimatorStateInfo(AnimatorState? state, int hash, float normalizedTime, float length)
+    internal AnimatorStateInfo(AnimatorState? state, int hash, float normalizedTime, float length, int fullPathHash = 0)
     {
         Name = state?.Name ?? "";
         NameHash = hash;
+        FullPathHash = fullPathHash;
         NormalizedTime = normalizedTime;
         Length = length;
         Loop = state?.Loop ?? false;
@@ -16,6 +17,9 @@ public readonly struct AnimatorStateInfo
     public string Name { get; }
 
     public int NameHash { get; }
+
+    /// <summary>The hash of "layer name.state name": names the state in one layer even where another layer has one of the same name.</summary>
+    public int FullPathHash { get; }
 
     /// <summary>Passes through the state so far: the integer part counts completed loops.</summary>
     public float NormalizedTime { get; }

@@ -25,6 +25,7 @@ internal sealed class CompiledController
     {
         public AnimatorState Source = null!;
         public int Hash;
+        public int FullPathHash;
         public float Length;
         public Transition[] Transitions = Array.Empty<Transition>();
         public AnimatorEvent[] Events = Array.Empty<AnimatorEvent>();
@@ -74,9 +75,12 @@ internal sealed class CompiledController
             }
             var events = s.Events.ToArray();
             Array.Sort(events, static (a, b) => a.Time.CompareTo(b.Time));
-            layer.States[i] = new State { Source = s, Hash = s.NameHash, Length = length, Events = events };
+            int fullPath = StableHash.Of(src.Name + "." + s.Name);
+            layer.States[i] = new State { Source = s, Hash = s.NameHash, FullPathHash = fullPath, Length = length, Events = events };
             if (!layer.StateByHash.TryAdd(s.NameHash, i))
                 Problems.Add($"layer '{src.Name}' has state '{s.Name}' twice; the first is used.");
+            // Play takes the full path as well as the short name.
+            layer.StateByHash.TryAdd(fullPath, i);
         }
         layer.DefaultState = 0;
         if (!string.IsNullOrEmpty(src.DefaultState))

@@ -16,12 +16,9 @@ public static class SettingsAssets
     private static readonly List<Func<string, string?>> Sources = new();
     private static int _converterVersion;
 
-    static SettingsAssets()
-    {
-        // Sources and converters are wiring (content and engine areas add them once); only the loaded
-        // instances are state.
-        StaticState.Register("SettingsAssets", Loaded.Clear);
-    }
+    // Sources and converters are wiring (content and engine areas add them once); only the loaded
+    // instances are state.
+    internal static void Reset() => Loaded.Clear();
 
     /// <summary>Converters used when reading assets and saved values; engine areas add theirs here.</summary>
     public static IList<JsonConverter> Converters { get; } = new ConverterList { new TemplateReferenceConverter() };

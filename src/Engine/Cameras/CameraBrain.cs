@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Engine;
 
 /// <summary>
@@ -14,13 +12,7 @@ public sealed class CameraBrain : Component
 {
     private static readonly ActiveComponents<CameraBrain> Registry = new(4);
 
-    static CameraBrain() => StaticState.Register("CameraBrain", Registry.Clear);
-
-    // Engine systems wire themselves in when the engine assembly loads; hooks are not state.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => FrameHooks.CameraBrain += UpdateAll;
+    internal static void ResetStatics() => Registry.Clear();
 
     public CameraBlend DefaultBlend = CameraBlend.Default;
 

@@ -11,11 +11,11 @@ public sealed class VirtualCamera : Component
     private static readonly List<VirtualCamera> Registry = new();
     private static long _stampCounter;
 
-    static VirtualCamera() => StaticState.Register("VirtualCamera", () =>
+    internal static void ResetStatics()
     {
         Registry.Clear();
         _stampCounter = 0;
-    });
+    }
 
     private int _priority = 10;
     private float _fieldOfView = 60f;

@@ -8,11 +8,7 @@ public static class EngineRandom
 {
     private static uint _s0, _s1, _s2, _s3;
 
-    static EngineRandom()
-    {
-        Seed(0);
-        StaticState.Register("EngineRandom", () => Seed(0));
-    }
+    static EngineRandom() => Seed(0);
 
     public static void Seed(int seed)
     {

@@ -14,8 +14,15 @@ public static class Log
     private static int _historyStart;
     private static int _historyCount;
 
-    /// <summary>When false nothing is written anywhere (a build may switch logging off).</summary>
+    /// <summary>When false nothing is written anywhere (a build may switch logging off), errors aside while <see cref="KeepErrors"/>.</summary>
     public static bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// Errors still get through while <see cref="Enabled"/> is off. On from the start, so tests and
+    /// developer runs never lose a failure to a component that switches the log off; the host turns it
+    /// off for plain play.
+    /// </summary>
+    public static bool KeepErrors { get; set; } = true;
 
     /// <summary>Writes each line to the process console, with ANSI colours when <see cref="ConsoleColors"/>.</summary>
     public static bool ConsoleOutput { get; set; }
@@ -25,14 +32,10 @@ public static class Log
     /// <summary>Raised for every written line (tests capture through it, the host overlays it).</summary>
     public static event Action<LogEntry>? Written;
 
-    static Log()
-    {
-        StaticState.Register("Log", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         Enabled = true;
+        KeepErrors = true;
         Written = null;
         _historyStart = 0;
         _historyCount = 0;
@@ -53,7 +56,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        if (!Enabled && !(KeepErrors && level == LogLevel.Error)) return;
         message ??= "";
         var entry = new LogEntry(level, message, StripTags(message), Time.FrameCount);
         int slot = (_historyStart + _historyCount) % HistoryCapacity;

@@ -1,8 +1,9 @@
 namespace Skerry.Engine;
 
 /// <summary>
-/// Registry of resets for static state, so a test (or a fresh run) can return the whole process to its
-/// start state. Engine areas and the game register here once; <see cref="FrameLoop.ResetAll"/> runs them.
+/// Resets of the statics the game and the content keep, so a test (or a fresh run) can return the whole
+/// process to its start state. A static registers when it is first used (before that it is in its start
+/// state anyway); <see cref="EngineRuntime.Reset"/> runs these after the engine's own systems.
 /// </summary>
 public static class StaticState
 {

@@ -8,10 +8,7 @@ public static class AppRuntime
 
     private static int _targetFrameRate = HostPace;
 
-    static AppRuntime()
-    {
-        StaticState.Register("AppRuntime", () => _targetFrameRate = HostPace);
-    }
+    internal static void Reset() => _targetFrameRate = HostPace;
 
     /// <summary>Frames per second the host aims for; any value of 0 or less reads back as <see cref="HostPace"/>.</summary>
     public static int TargetFrameRate

@@ -12,11 +12,6 @@ public static class AudioQueue
     private static int _start;
     private static int _count;
 
-    static AudioQueue()
-    {
-        StaticState.Register("AudioQueue", Clear);
-    }
-
     public static int Count => _count;
 
     /// <summary>Requests dropped because nobody drained the queue.</summary>

@@ -6,12 +6,7 @@ namespace Skerry.Engine;
 /// </summary>
 public static class DebugConsole
 {
-    static DebugConsole()
-    {
-        StaticState.Register("DebugConsole", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         IsOpen = false;
         IsLocked = false;

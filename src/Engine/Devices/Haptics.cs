@@ -18,12 +18,7 @@ public static class Haptics
 
     private static readonly List<HapticPulse> Recorded = new(RecordCapacity);
 
-    static Haptics()
-    {
-        StaticState.Register("Haptics", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         Recorded.Clear();
         TotalRequests = 0;

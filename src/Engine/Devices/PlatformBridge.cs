@@ -9,12 +9,7 @@ public static class PlatformBridge
 {
     private static IPlatformBackend? _backend;
 
-    static PlatformBridge()
-    {
-        StaticState.Register("PlatformBridge", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         _backend = null;
         OpenHandles = 0;

@@ -9,7 +9,7 @@ public static class ScreenSafeArea
 {
     private static Rect? _override;
 
-    static ScreenSafeArea() => StaticState.Register("ScreenSafeArea", () => _override = null);
+    internal static void Reset() => _override = null;
 
     extension(Screen)
     {

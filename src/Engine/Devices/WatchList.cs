@@ -9,13 +9,10 @@ public static class WatchList
     private static readonly List<WatchEntry> Entries = new();
     private static readonly Dictionary<string, int> Index = new();
 
-    static WatchList()
+    internal static void Reset()
     {
-        StaticState.Register("WatchList", () =>
-        {
-            Clear();
-            Visible = true;
-        });
+        Clear();
+        Visible = true;
     }
 
     public static int Count => Entries.Count;

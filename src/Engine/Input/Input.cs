@@ -20,11 +20,6 @@ public static class Input
     internal static Vector2 MouseDeltaValue;
     internal static float WheelValue;
 
-    static Input()
-    {
-        StaticState.Register("Input", Reset);
-    }
-
     internal static void Reset()
     {
         Array.Clear(KeysNow);

@@ -29,12 +29,7 @@ public static class Navigation
     private static readonly List<Collider> Scratch = new();
     internal static readonly List<NavAgent> Agents = new();
 
-    static Navigation()
-    {
-        StaticState.Register("Navigation", Reset);
-    }
-
-    private static void Reset()
+    internal static void Reset()
     {
         _s = new Settings();
         Grid.W = Grid.H = 0;

@@ -137,11 +137,30 @@ internal static class Broadphase
         }
     }
 
+    /// <summary>Grid cells and listed entries the pair search looked at, counted over every step (a measure, never reset by the step).</summary>
+    internal static long PairSearchVisits;
+
     private static void PairsInGrid(SpatialGrid g, Collider c, in Bounds gb)
     {
         if (g.IsEmpty || !g.Extent.Intersects(gb)) return;
         var slots = PhysicsWorld.Slots;
-        int x0 = g.Cell(gb.Min.X), x1 = g.Cell(gb.Max.X), y0 = g.Cell(gb.Min.Y), y1 = g.Cell(gb.Max.Y), z0 = g.Cell(gb.Min.Z), z1 = g.Cell(gb.Max.Z);
+        if (!g.CellRange(gb, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)) return;
+        var all = g.AllEntries;
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > all.Length)
+        {
+            // Wider than the grid is full: every entry once is cheaper than every cell.
+            PairSearchVisits += all.Length;
+            for (int k = 0; k < all.Length; k++)
+            {
+                ref readonly var e = ref all[k];
+                if (!e.B.Intersects(gb) || SlotStamp[e.Id] == Stamp) continue;
+                SlotStamp[e.Id] = Stamp;
+                ContactPairs.Consider(c, slots[e.Id], gb);
+            }
+            return;
+        }
+        PairSearchVisits += cells;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)

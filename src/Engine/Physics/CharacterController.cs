@@ -6,10 +6,8 @@ namespace Skerry.Engine;
 /// climbs slopes up to <see cref="SlopeLimit"/> and treats steeper ones as walls. It pushes dynamic
 /// bodies it walks into, and gets trigger and collision callbacks like a body.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShape
 {
-    private float _radiusLocal = 0.5f;
-    private float _height = 2f;
     private float _slopeLimit = 45f;
     private float _skinWidth = 0.02f;
     private float _minMoveDistance = 0.001f;
@@ -22,19 +20,6 @@ public sealed class CharacterController : Collider
     [NotCloned] private bool _grounded;
     [NotCloned] private MoveHits _flags;
     [NotCloned] private float _fallSpeed;
-
-    public float Radius
-    {
-        get => _radiusLocal;
-        set => SetSize(ref _radiusLocal, value, nameof(Radius));
-    }
-
-    /// <summary>Full height, caps included.</summary>
-    public float Height
-    {
-        get => _height;
-        set => SetSize(ref _height, value, nameof(Height));
-    }
 
     /// <summary>Steepest walkable slope in degrees (0..90).</summary>
     public float SlopeLimit
@@ -76,14 +61,12 @@ public sealed class CharacterController : Collider
 
     public MoveHits MoveHits => _flags;
 
-    internal override ShapeKind Kind => ShapeKind.Capsule;
-
     internal override void UpdateWorldShape() => Place(_pos);
 
     private void Place(Vector3 centre)
     {
         _pos = centre;
-        SetCapsule(centre, Vector3.UnitY, SafeScale(_scale.Y), MathF.Max(SafeScale(_scale.X), SafeScale(_scale.Z)), _radiusLocal, _height);
+        PlaceCapsule(centre, 1);
     }
 
     /// <summary>Moves by a displacement, sliding along surfaces; returns where it touched.</summary>

@@ -180,21 +180,6 @@ public abstract class Collider : Component
         ShapeChanged();
     }
 
-    /// <summary>
-    /// Fills the world capsule around <paramref name="centre"/>: a segment along the turned
-    /// <paramref name="localAxis"/>, swept by the scaled radius; the height includes the caps.
-    /// </summary>
-    internal void SetCapsule(Vector3 centre, Vector3 localAxis, float axisScale, float radiusScale, float radius, float height)
-    {
-        _radius = radius * radiusScale;
-        float halfSeg = MathF.Max(0f, height * axisScale * 0.5f - _radius);
-        var dir = Vector3.Transform(localAxis, _rot);
-        _p0 = centre - dir * halfSeg;
-        _p1 = centre + dir * halfSeg;
-        var r = new Vector3(_radius);
-        _bounds = Bounds.FromMinMax(Vector3.Min(_p0, _p1) - r, Vector3.Max(_p0, _p1) + r);
-    }
-
     internal static void CheckPositive(float v, string what, Component c)
     {
         if (!float.IsFinite(v) || v <= 0f)

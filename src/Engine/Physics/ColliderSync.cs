@@ -14,6 +14,9 @@ internal static class ColliderSync
     /// <summary>A shape setting changed since the last sync (a transform write is seen by its counter).</summary>
     internal static bool QueryDirty;
 
+    /// <summary>Some collider moved between the last two steps (set by the sync at the start of a step).</summary>
+    internal static bool AnyMovedThisStep;
+
     /// <summary>Grows whenever a static collider is added, removed or moved (walkable areas follow it).</summary>
     internal static int StaticVersion;
 
@@ -60,6 +63,7 @@ internal static class ColliderSync
         _syncedWrites = Transform.PoseWrites;
         QueryDirty = false;
         var slots = PhysicsWorld.Slots;
+        if (startOfStep) AnyMovedThisStep = false;
         for (int i = 0; i < PhysicsWorld.SlotTop; i++)
         {
             var c = slots[i];
@@ -74,6 +78,7 @@ internal static class ColliderSync
             {
                 c._movedThisStep = c._movedSinceStep;
                 c._movedSinceStep = false;
+                if (c._movedThisStep) AnyMovedThisStep = true;
             }
             if (!moved) continue;
             if (PhysicsWorld.IsStatic(c))

@@ -17,9 +17,46 @@ internal static class ContactEvents
     private static int _eventCount;
     private static readonly Collision Report = new();
 
+    // What the last full dispatch left: every live pair touching, and those of them whose objects take stays.
+    private static readonly List<ContactPair> Stayers = new();
+    private static bool _allTouching;
+    private static int _stayersComponentWrites = -1;
+
+    internal static void Reset()
+    {
+        Stayers.Clear();
+        _allTouching = false;
+        _stayersComponentWrites = -1;
+    }
+
+    /// <summary>
+    /// Contact callbacks of a step in which nothing moved: every pair still touches, so each reports that
+    /// it stays. When the last full dispatch found every pair touching and no component came or went
+    /// since, only the pairs whose objects take stays are walked.
+    /// </summary>
+    internal static void DispatchAtRest()
+    {
+        if (!_allTouching || _stayersComponentWrites != SceneObject.ComponentWrites)
+        {
+            Dispatch();
+            return;
+        }
+        for (int i = 0; i < Stayers.Count; i++)
+        {
+            var p = Stayers[i];
+            if (!p.Alive || !PhysicsWorld.IsRegistered(p.A) || !PhysicsWorld.IsRegistered(p.B)) continue;
+            Deliver(p, p.A, p.B, 1, true);
+            if (!PhysicsWorld.IsRegistered(p.A) || !PhysicsWorld.IsRegistered(p.B)) continue;
+            Deliver(p, p.B, p.A, 1, false);
+        }
+    }
+
     internal static void Dispatch()
     {
         _eventCount = 0;
+        Stayers.Clear();
+        _allTouching = true;
+        _stayersComponentWrites = SceneObject.ComponentWrites;
         var pairs = ContactPairs.Pairs;
         for (int i = 0; i < pairs.Count; i++)
         {
@@ -31,6 +68,8 @@ internal static class ContactEvents
             else now = false;
             bool was = p.Touching;
             p.Touching = now;
+            if (!now) _allTouching = false;
+            else if (TakesStays(p)) Stayers.Add(p);
             if (now || was)
             {
                 if (_eventCount == _events.Length) Array.Resize(ref _events, _events.Length * 2);
@@ -53,6 +92,19 @@ internal static class ContactEvents
             Deliver(p, p.B, p.A, e.Phase, false);
         }
         _eventCount = 0;
+    }
+
+    private static bool TakesStays(ContactPair p)
+    {
+        int flag = p.Kind == PairKind.Trigger ? ContactReceivers.TriggerStay : ContactReceivers.CollisionStay;
+        return Takes(p.A, flag) || Takes(p.B, flag);
+    }
+
+    private static bool Takes(Collider c, int flag)
+    {
+        if ((ReceiverFlags(c.SceneObject, c) & flag) != 0) return true;
+        var bodyObj = c._body?.SceneObject;
+        return bodyObj is not null && bodyObj != c.SceneObject && (ReceiverFlags(bodyObj, c) & flag) != 0;
     }
 
     private static void Deliver(ContactPair p, Collider self, Collider other, int phase, bool selfIsA)

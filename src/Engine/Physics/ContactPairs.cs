@@ -9,9 +9,25 @@ namespace Skerry.Engine;
 internal static class ContactPairs
 {
     internal static readonly List<ContactPair> Pairs = new();
-    private static readonly Dictionary<long, ContactPair> PairMap = new();
+    private static readonly Dictionary<long, ContactPair> PairMap = new(KeyMixer.Instance);
+
+    /// <summary>
+    /// A key packs two collider ids; the default hash of a long is their XOR, which neighbours (ids close
+    /// together) share, so lookups scanned long chains. A multiplicative mix spreads them.
+    /// </summary>
+    private sealed class KeyMixer : IEqualityComparer<long>
+    {
+        public static readonly KeyMixer Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15ul) >> 32);
+    }
     private static readonly Stack<ContactPair> PairPool = new();
     private static bool _pairsRemoved;
+
+    /// <summary>Some pair ended since the last compaction.</summary>
+    internal static bool HasRemovals => _pairsRemoved;
 
     internal static void Reset()
     {

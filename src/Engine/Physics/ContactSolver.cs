@@ -21,7 +21,9 @@ internal static class ContactSolver
     /// <summary>A body as the solver sees it; entry 0 is the immovable world.</summary>
     private struct SolverBody
     {
+        // What the velocity iterations read first, together: the velocities and the inverse mass per axis.
         public Vector3 Velocity, AngularVelocity;
+        public Vector3 LinearScale;
         public Vector3 InvInertiaRow0, InvInertiaRow1, InvInertiaRow2;
         public Vector3 LinearFactor, AngularFactor;
         public Vector3 CenterOfMass;
@@ -29,16 +31,34 @@ internal static class ContactSolver
         public float InverseMass;
     }
 
-    /// <summary>One contact point between two solver bodies, with its effective masses and accumulated impulses.</summary>
+    /// <summary>
+    /// One contact point between two solver bodies: three rows (the normal and two tangents), each with
+    /// its direction crossed with each body's offset and the angular velocity a unit impulse gives each
+    /// body, worked out once per step so an iteration costs a few dot products and adds per row.
+    /// </summary>
     private struct ContactConstraint
     {
         public int BodyA, BodyB;
-        public Vector3 Normal, OffsetA, OffsetB, Tangent1, Tangent2;
-        public float NormalMass, TangentMass1, TangentMass2;
+        public Vector3 Normal, Tangent1, Tangent2;
+        public Row N, T1, T2;
         public float Separation, TargetNormalVelocity, PushTargetVelocity;
         public float NormalImpulse, TangentImpulse1, TangentImpulse2, PushImpulse;
     }
 
+    private struct Row
+    {
+        public Vector3 CrossA, CrossB, TurnA, TurnB;
+        public float Mass;
+    }
+
+    /// <summary>The points of one pair: contiguous, between the same two solver bodies.</summary>
+    private struct Block
+    {
+        public int First, Count, BodyA, BodyB;
+    }
+
+    private static Block[] _blocks = new Block[256];
+    private static int _blockCount;
     private static SolverBody[] _bodies = new SolverBody[256];
     private static int _bodyCount;
     private static ContactConstraint[] _constraints = new ContactConstraint[1024];
@@ -52,6 +72,7 @@ internal static class ContactSolver
         _bodyCount = 1;
         _bodies[0] = default;
         _constraintCount = 0;
+        _blockCount = 0;
         Solved.Clear();
     }
     private static int SolverIndex(Collider c)
@@ -73,6 +94,7 @@ internal static class ContactSolver
                 InvInertiaRows(q, b._invInertia, out s.InvInertiaRow0, out s.InvInertiaRow1, out s.InvInertiaRow2);
                 s.LinearFactor = BodyMotion.LinearFactor(b.Constraints);
                 s.AngularFactor = BodyMotion.AngularFactor(b.Constraints);
+                s.LinearScale = s.InverseMass * s.LinearFactor;
             }
             else
             {
@@ -121,6 +143,8 @@ internal static class ContactSolver
         ref var B = ref _bodies[ib];
         pair.SolverFirst = _constraintCount;
         pair.SolverCount = pair.M.Count;
+        if (_blockCount == _blocks.Length) Array.Resize(ref _blocks, _blocks.Length * 2);
+        _blocks[_blockCount++] = new Block { First = _constraintCount, Count = pair.M.Count, BodyA = ia, BodyB = ib };
         var vrel0 = B.Velocity - A.Velocity;
         pair.RelativeVelocity = -vrel0;
         for (int k = 0; k < pair.M.Count; k++)
@@ -132,13 +156,13 @@ internal static class ContactSolver
             p.BodyA = ia;
             p.BodyB = ib;
             p.Normal = n;
-            p.OffsetA = pt - A.CenterOfMass;
-            p.OffsetB = pt - B.CenterOfMass;
+            var ra = pt - A.CenterOfMass;
+            var rb = pt - B.CenterOfMass;
             p.Separation = pair.M.Separations[k];
             Tangents(n, out p.Tangent1, out p.Tangent2);
-            p.NormalMass = InvEffMass(ref A, ref B, p.OffsetA, p.OffsetB, n);
-            p.TangentMass1 = InvEffMass(ref A, ref B, p.OffsetA, p.OffsetB, p.Tangent1);
-            p.TangentMass2 = InvEffMass(ref A, ref B, p.OffsetA, p.OffsetB, p.Tangent2);
+            p.N = MakeRow(ref A, ref B, ra, rb, n);
+            p.T1 = MakeRow(ref A, ref B, ra, rb, p.Tangent1);
+            p.T2 = MakeRow(ref A, ref B, ra, rb, p.Tangent2);
             float sep = p.Separation;
             // Approach is allowed up to the gap; overlap is pushed out by a separate pseudo-velocity pass, so
             // the correction moves bodies without adding momentum (which would make stacks sway).
@@ -170,22 +194,20 @@ internal static class ContactSolver
         t2 = Vector3.Cross(n, t1);
     }
 
-    private static float InvEffMass(ref SolverBody A, ref SolverBody B, Vector3 ra, Vector3 rb, Vector3 n)
+    private static Row MakeRow(ref SolverBody A, ref SolverBody B, Vector3 ra, Vector3 rb, Vector3 dir)
     {
-        var rna = Vector3.Cross(ra, n);
-        var rnb = Vector3.Cross(rb, n);
-        float k = A.InverseMass * Vector3.Dot(n * A.LinearFactor, n) + B.InverseMass * Vector3.Dot(n * B.LinearFactor, n)
-                  + Vector3.Dot(InvInertiaTimes(A, rna) * A.AngularFactor, rna) + Vector3.Dot(InvInertiaTimes(B, rnb) * B.AngularFactor, rnb);
-        return k > 1e-12f ? 1f / k : 0f;
+        var row = new Row { CrossA = Vector3.Cross(ra, dir), CrossB = Vector3.Cross(rb, dir) };
+        row.TurnA = InvInertiaTimes(A, row.CrossA) * A.AngularFactor;
+        row.TurnB = InvInertiaTimes(B, row.CrossB) * B.AngularFactor;
+        float k = A.InverseMass * Vector3.Dot(dir * A.LinearFactor, dir) + B.InverseMass * Vector3.Dot(dir * B.LinearFactor, dir)
+                  + Vector3.Dot(row.TurnA, row.CrossA) + Vector3.Dot(row.TurnB, row.CrossB);
+        row.Mass = k > 1e-12f ? 1f / k : 0f;
+        return row;
     }
 
-    private static void ApplyImpulse(ref SolverBody A, ref SolverBody B, Vector3 ra, Vector3 rb, Vector3 P)
-    {
-        A.Velocity -= P * (A.InverseMass) * A.LinearFactor;
-        A.AngularVelocity -= InvInertiaTimes(A, Vector3.Cross(ra, P)) * A.AngularFactor;
-        B.Velocity += P * (B.InverseMass) * B.LinearFactor;
-        B.AngularVelocity += InvInertiaTimes(B, Vector3.Cross(rb, P)) * B.AngularFactor;
-    }
+    /// <summary>The relative velocity of the contact point along a row's direction.</summary>
+    private static float RowVelocity(in SolverBody A, in SolverBody B, in Row row, Vector3 dir) =>
+        Vector3.Dot(B.Velocity - A.Velocity, dir) + Vector3.Dot(B.AngularVelocity, row.CrossB) - Vector3.Dot(A.AngularVelocity, row.CrossA);
 
     internal static void Solve(float dt)
     {
@@ -193,35 +215,82 @@ internal static class ContactSolver
         for (int i = 0; i < _constraintCount; i++)
         {
             ref var p = ref _constraints[i];
-            ApplyImpulse(ref _bodies[p.BodyA], ref _bodies[p.BodyB], p.OffsetA, p.OffsetB, p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2);
+            ref var A = ref _bodies[p.BodyA];
+            ref var B = ref _bodies[p.BodyB];
+            var P = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
+            A.Velocity -= P * A.InverseMass * A.LinearFactor;
+            A.AngularVelocity -= p.N.TurnA * p.NormalImpulse + p.T1.TurnA * p.TangentImpulse1 + p.T2.TurnA * p.TangentImpulse2;
+            B.Velocity += P * B.InverseMass * B.LinearFactor;
+            B.AngularVelocity += p.N.TurnB * p.NormalImpulse + p.T1.TurnB * p.TangentImpulse1 + p.T2.TurnB * p.TangentImpulse2;
         }
         for (int it = 0; it < Iterations; it++)
         {
-            for (int i = 0; i < _constraintCount; i++)
+            for (int bi = 0; bi < _blockCount; bi++)
             {
-                ref var p = ref _constraints[i];
-                ref var A = ref _bodies[p.BodyA];
-                ref var B = ref _bodies[p.BodyB];
-                var vrel = B.Velocity + Vector3.Cross(B.AngularVelocity, p.OffsetB) - A.Velocity - Vector3.Cross(A.AngularVelocity, p.OffsetA);
-                // Friction first, bounded by the normal impulse of the last pass.
-                float limit = Friction * p.NormalImpulse;
-                float vt = Vector3.Dot(vrel, p.Tangent1);
-                float np = Math.Clamp(p.TangentImpulse1 - vt * p.TangentMass1, -limit, limit);
-                float d = np - p.TangentImpulse1;
-                p.TangentImpulse1 = np;
-                if (d != 0f) ApplyImpulse(ref A, ref B, p.OffsetA, p.OffsetB, p.Tangent1 * d);
-                vrel = B.Velocity + Vector3.Cross(B.AngularVelocity, p.OffsetB) - A.Velocity - Vector3.Cross(A.AngularVelocity, p.OffsetA);
-                vt = Vector3.Dot(vrel, p.Tangent2);
-                np = Math.Clamp(p.TangentImpulse2 - vt * p.TangentMass2, -limit, limit);
-                d = np - p.TangentImpulse2;
-                p.TangentImpulse2 = np;
-                if (d != 0f) ApplyImpulse(ref A, ref B, p.OffsetA, p.OffsetB, p.Tangent2 * d);
-                vrel = B.Velocity + Vector3.Cross(B.AngularVelocity, p.OffsetB) - A.Velocity - Vector3.Cross(A.AngularVelocity, p.OffsetA);
-                float vn = Vector3.Dot(vrel, p.Normal);
-                float nn = MathF.Max(p.NormalImpulse - (vn - p.TargetNormalVelocity) * p.NormalMass, 0f);
-                d = nn - p.NormalImpulse;
-                p.NormalImpulse = nn;
-                if (d != 0f) ApplyImpulse(ref A, ref B, p.OffsetA, p.OffsetB, p.Normal * d);
+                var block = _blocks[bi];
+                ref var A = ref _bodies[block.BodyA];
+                ref var B = ref _bodies[block.BodyB];
+                // The pair's four velocities stay in registers across its points and rows, written back once.
+                var va = A.Velocity;
+                var wa = A.AngularVelocity;
+                var vb = B.Velocity;
+                var wb = B.AngularVelocity;
+                var la = A.LinearScale;
+                var lb = B.LinearScale;
+                int last = block.First + block.Count;
+                for (int i = block.First; i < last; i++)
+                {
+                    ref var p = ref _constraints[i];
+                    // Friction first, bounded by the normal impulse of the last pass.
+                    float limit = Friction * p.NormalImpulse;
+                    float vt = Vector3.Dot(vb - va, p.Tangent1) + Vector3.Dot(wb, p.T1.CrossB) - Vector3.Dot(wa, p.T1.CrossA);
+                    float np = Math.Clamp(p.TangentImpulse1 - vt * p.T1.Mass, -limit, limit);
+                    float d = np - p.TangentImpulse1;
+                    p.TangentImpulse1 = np;
+                    if (d != 0f)
+                    {
+                        var P = p.Tangent1 * d;
+                        va -= P * la;
+                        wa -= p.T1.TurnA * d;
+                        vb += P * lb;
+                        wb += p.T1.TurnB * d;
+                    }
+                    vt = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.T2.CrossB) - Vector3.Dot(wa, p.T2.CrossA);
+                    np = Math.Clamp(p.TangentImpulse2 - vt * p.T2.Mass, -limit, limit);
+                    d = np - p.TangentImpulse2;
+                    p.TangentImpulse2 = np;
+                    if (d != 0f)
+                    {
+                        var P = p.Tangent2 * d;
+                        va -= P * la;
+                        wa -= p.T2.TurnA * d;
+                        vb += P * lb;
+                        wb += p.T2.TurnB * d;
+                    }
+                    float vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.N.CrossB) - Vector3.Dot(wa, p.N.CrossA);
+                    float nn = MathF.Max(p.NormalImpulse - (vn - p.TargetNormalVelocity) * p.N.Mass, 0f);
+                    d = nn - p.NormalImpulse;
+                    p.NormalImpulse = nn;
+                    if (d != 0f)
+                    {
+                        var P = p.Normal * d;
+                        va -= P * la;
+                        wa -= p.N.TurnA * d;
+                        vb += P * lb;
+                        wb += p.N.TurnB * d;
+                    }
+                }
+                // The world (entry 0) never moves: what it would take stays out of it.
+                if (block.BodyA != 0)
+                {
+                    A.Velocity = va;
+                    A.AngularVelocity = wa;
+                }
+                if (block.BodyB != 0)
+                {
+                    B.Velocity = vb;
+                    B.AngularVelocity = wb;
+                }
             }
         }
         for (int it = 0; it < PositionIterations; it++)
@@ -232,17 +301,16 @@ internal static class ContactSolver
                 if (p.PushTargetVelocity <= 0f) continue;
                 ref var A = ref _bodies[p.BodyA];
                 ref var B = ref _bodies[p.BodyB];
-                var vrel = B.PushVelocity + Vector3.Cross(B.PushAngularVelocity, p.OffsetB) - A.PushVelocity - Vector3.Cross(A.PushAngularVelocity, p.OffsetA);
-                float vn = Vector3.Dot(vrel, p.Normal);
-                float np = MathF.Max(p.PushImpulse - (vn - p.PushTargetVelocity) * p.NormalMass, 0f);
+                float vn = Vector3.Dot(B.PushVelocity - A.PushVelocity, p.Normal) + Vector3.Dot(B.PushAngularVelocity, p.N.CrossB) - Vector3.Dot(A.PushAngularVelocity, p.N.CrossA);
+                float np = MathF.Max(p.PushImpulse - (vn - p.PushTargetVelocity) * p.N.Mass, 0f);
                 float d = np - p.PushImpulse;
                 p.PushImpulse = np;
                 if (d == 0f) continue;
                 var P = p.Normal * d;
                 A.PushVelocity -= P * A.InverseMass * A.LinearFactor;
-                A.PushAngularVelocity -= InvInertiaTimes(A, Vector3.Cross(p.OffsetA, P)) * A.AngularFactor;
+                A.PushAngularVelocity -= p.N.TurnA * d;
                 B.PushVelocity += P * B.InverseMass * B.LinearFactor;
-                B.PushAngularVelocity += InvInertiaTimes(B, Vector3.Cross(p.OffsetB, P)) * B.AngularFactor;
+                B.PushAngularVelocity += p.N.TurnB * d;
             }
         }
         // Velocities back to the bodies; the pair keeps its impulses for the next warm start.
@@ -259,10 +327,7 @@ internal static class ContactSolver
                 var pf = p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
                 pair.WarmFrictionImpulses[k] = pf;
                 total += p.Normal * p.NormalImpulse + pf;
-                ref var A = ref _bodies[p.BodyA];
-                ref var B = ref _bodies[p.BodyB];
-                var vrel = B.Velocity + Vector3.Cross(B.AngularVelocity, p.OffsetB) - A.Velocity - Vector3.Cross(A.AngularVelocity, p.OffsetA);
-                if (p.Separation + Vector3.Dot(vrel, p.Normal) * dt <= TouchSlop) touching = true;
+                if (p.Separation + RowVelocity(_bodies[p.BodyA], _bodies[p.BodyB], p.N, p.Normal) * dt <= TouchSlop) touching = true;
             }
             pair.NowTouching = touching;
             pair.Impulse = total;

@@ -11,13 +11,9 @@ public static class Layers
 
     private static readonly string[] Names = new string[32];
 
-    static Layers()
-    {
-        Reset();
-        StaticState.Register("Layers", Reset);
-    }
+    static Layers() => Reset();
 
-    private static void Reset()
+    internal static void Reset()
     {
         Array.Fill(Names, "");
         Names[Default] = "Default";

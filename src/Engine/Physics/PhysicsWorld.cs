@@ -24,7 +24,8 @@ internal static class PhysicsWorld
     internal static float StepDelta;
     internal static bool InStep;
 
-    private static readonly int[] LayerMatrix = new int[32];
+    // Every layer collides with every layer until told otherwise.
+    private static readonly int[] LayerMatrix = Enumerable.Repeat(-1, 32).ToArray();
 
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
     internal static bool QueriesHitTriggers = true;
@@ -32,20 +33,33 @@ internal static class PhysicsWorld
     /// <summary>Off only to measure resting scenes at their awake cost.</summary>
     internal static bool AllowSleep = true;
 
-    static PhysicsWorld() => Array.Fill(LayerMatrix, -1);
+    /// <summary>
+    /// Bumped by whatever may set a resting world moving: a wake, a force, a velocity, a kinematic move,
+    /// a body or collider coming or going. Pose and shape writes are seen by the collider sync instead.
+    /// </summary>
+    internal static int Activity;
 
-#pragma warning disable CA2255 // engine systems plug into the frame loop when the assembly loads
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        FrameHooks.PhysicsSimulate += Step;
-        StaticState.Register("Physics", Reset);
-    }
+    private static bool _rested;
+    private static int _restedActivity;
+    private static int _restedLayerWrites;
+    private static int _restedPoseWrites;
+
+    /// <summary>Full steps run since the last reset; a resting world's steps are not counted.</summary>
+    internal static int FullSteps;
 
     internal static void Step(float dt)
     {
         if (dt <= 0f) return;
+        if (StillAtRest())
+        {
+            // Every body sleeps and nothing was touched since the last step: a step would change nothing
+            // but the step count; touching pairs still report that they stay.
+            StepIndex++;
+            StepDelta = dt;
+            ContactEvents.DispatchAtRest();
+            return;
+        }
+        FullSteps++;
         InStep = true;
         try
         {
@@ -58,10 +72,15 @@ internal static class PhysicsWorld
             ContactSolver.Begin();
             Broadphase.FindPairs();
             ContactSolver.Solve(dt);
+            JointSolver.Solve(dt);
             BodyMotion.Integrate(dt);
             ContactPairs.TestOverlaps();
             Sleeping.Update(dt);
             ColliderSync.MarkSynced();
+            _rested = AllAsleep();
+            _restedActivity = Activity;
+            _restedLayerWrites = SceneObject.LayerWrites;
+            _restedPoseWrites = Transform.PoseWrites;
         }
         finally
         {
@@ -70,8 +89,23 @@ internal static class PhysicsWorld
         ContactEvents.Dispatch();
     }
 
+    /// <summary>A world of sleeping bodies only (no controllers), with nothing moved during its last step.</summary>
+    private static bool AllAsleep()
+    {
+        if (Controllers.Count > 0 || ColliderSync.AnyMovedThisStep) return false;
+        foreach (var b in Bodies)
+            if (b.IsKinematic || !b._asleep) return false;
+        return true;
+    }
+
+    private static bool StillAtRest() =>
+        _rested && Activity == _restedActivity && SceneObject.LayerWrites == _restedLayerWrites && Transform.PoseWrites == _restedPoseWrites
+        && Broadphase.LooseIds.Count == 0 && !Broadphase.StaticDirty && !ContactPairs.HasRemovals;
+
     internal static void Reset()
     {
+        _rested = false;
+        FullSteps = 0;
         for (int i = 0; i < SlotTop; i++)
             if (Slots[i] is { } c)
             {
@@ -94,6 +128,7 @@ internal static class PhysicsWorld
         Broadphase.Reset();
         ColliderSync.Reset();
         ContactPairs.Reset();
+        ContactEvents.Reset();
         Array.Fill(LayerMatrix, -1);
         Gravity = new Vector3(0f, -9.81f, 0f);
         QueriesHitTriggers = true;
@@ -107,6 +142,7 @@ internal static class PhysicsWorld
     internal static void Add(Collider c)
     {
         if (IsRegistered(c)) return;
+        Activity++;
         int slot;
         if (FreeSlots.Count > 0) slot = FreeSlots.Pop();
         else
@@ -142,6 +178,7 @@ internal static class PhysicsWorld
     internal static void Remove(Collider c)
     {
         if (!IsRegistered(c)) return;
+        Activity++;
         ContactPairs.Drop(c);
         if (c._body is { } b)
         {
@@ -163,6 +200,7 @@ internal static class PhysicsWorld
 
     internal static void ShapeMoved(Collider c)
     {
+        Activity++;
         ColliderSync.QueryDirty = true;
         if (c._body is { } b) b._massDirty = true;
         if (IsStatic(c) && c._grid != 0) Broadphase.StaticDirty = true;
@@ -171,6 +209,7 @@ internal static class PhysicsWorld
     internal static void AddBody(Rigidbody b)
     {
         if (b._registered) return;
+        Activity++;
         b._registered = true;
         b._syncedVersion = int.MinValue;
         b._asleep = false;
@@ -183,6 +222,7 @@ internal static class PhysicsWorld
     internal static void RemoveBody(Rigidbody b)
     {
         if (!b._registered) return;
+        Activity++;
         b._registered = false;
         if (b._asleep) Sleeping.Wake(b);
         Bodies.Remove(b);
@@ -198,6 +238,7 @@ internal static class PhysicsWorld
 
     internal static void BodyKindChanged(Rigidbody b)
     {
+        Activity++;
         b._massDirty = true;
         if (b._asleep) Sleeping.Wake(b);
     }
@@ -230,6 +271,7 @@ internal static class PhysicsWorld
             if (found is not null && found._registered) nb = found;
         }
         if (nb == c._body) return;
+        Activity++;
         if (c._body is { } old)
         {
             old._colliders.Remove(c);

@@ -1,19 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Engine;
 
 /// <summary>Lets UI pointer events reach 3D colliders: the event system asks physics what the ray hits.</summary>
 internal static class PointerPicking
 {
-#pragma warning disable CA2255 // the engine wires its own systems at load
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        EventSystem.ColliderPicker ??= Pick;
-    }
-
-    private static bool Pick(Ray ray, float maxDistance, int layerMask, out Collider? collider, out Vector3 point, out float distance)
+    internal static bool Pick(Ray ray, float maxDistance, int layerMask, out Collider? collider, out Vector3 point, out float distance)
     {
         if (Physics.Raycast(ray, out var hit, maxDistance, layerMask))
         {

@@ -20,6 +20,10 @@ internal sealed class PolyData
     public int EdgeCount;
     public Vector3 Center;
 
+    // A box projects onto an axis through its centre and half sizes: four dot products instead of eight.
+    private bool _isBox;
+    private Vector3 _half;
+
     public PolyData(int verts, int faces, int faceIdx, int edgeDirs, int edges)
     {
         V = new Vector3[verts];
@@ -87,7 +91,12 @@ internal sealed class PolyData
         EDir[1] = ay;
         EDir[2] = az;
         Center = center;
+        _half = half;
+        _isBox = true;
     }
+
+    private float BoxRadius(Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(axis, N[0])) * _half.X + MathF.Abs(Vector3.Dot(axis, N[2])) * _half.Y + MathF.Abs(Vector3.Dot(axis, N[4])) * _half.Z;
 
     public static PolyData NewTriangle()
     {
@@ -170,6 +179,7 @@ internal sealed class PolyData
 
     public float MinDot(Vector3 axis)
     {
+        if (_isBox) return Vector3.Dot(axis, Center) - BoxRadius(axis);
         float m = float.MaxValue;
         for (int i = 0; i < VCount; i++) m = MathF.Min(m, Vector3.Dot(axis, V[i]));
         return m;
@@ -177,6 +187,7 @@ internal sealed class PolyData
 
     public float MaxDot(Vector3 axis)
     {
+        if (_isBox) return Vector3.Dot(axis, Center) + BoxRadius(axis);
         float m = float.MinValue;
         for (int i = 0; i < VCount; i++) m = MathF.Max(m, Vector3.Dot(axis, V[i]));
         return m;

@@ -149,6 +149,7 @@ public sealed class Rigidbody : Component
 
     public void WakeUp()
     {
+        PhysicsWorld.Activity++;
         if (_asleep) Sleeping.Wake(this);
         _sleepTimer = 0f;
     }

@@ -15,6 +15,7 @@ internal static class Sleeping
 
     internal static void Wake(Rigidbody b)
     {
+        PhysicsWorld.Activity++;
         if (!b._asleep)
         {
             b._sleepTimer = 0f;
@@ -34,6 +35,7 @@ internal static class Sleeping
 
     internal static void PutToSleep(Rigidbody b)
     {
+        PhysicsWorld.Activity++;
         if (b._asleep) return;
         b._asleep = true;
         b._velocity = Vector3.Zero;

@@ -21,6 +21,7 @@ internal sealed class SpatialGrid
     private int[] _cursor = new int[64];
     private GridEntry[] _entries = new GridEntry[256];
     private int _shift = 26;
+    private int _bucketCount;
     public Bounds Extent;
     public bool IsEmpty = true;
 
@@ -46,12 +47,37 @@ internal sealed class SpatialGrid
 
     public int CellMax(float v) => (int)MathF.Floor((v - Slack) * _inv);
 
-    public static long CellCount(in Bounds b, float inv)
+    public static long CellCount(in Bounds b, float inv) =>
+        AxisCells(b.Min.X, b.Max.X, inv) * AxisCells(b.Min.Y, b.Max.Y, inv) * AxisCells(b.Min.Z, b.Max.Z, inv);
+
+    // Capped so that the product of three never overflows, however far bounds reach.
+    private const double MaxAxisCells = 1 << 20;
+
+    private static long AxisCells(float min, float max, float inv)
     {
-        long nx = (long)MathF.Floor((b.Max.X - Slack) * inv) - (long)MathF.Floor(b.Min.X * inv) + 1;
-        long ny = (long)MathF.Floor((b.Max.Y - Slack) * inv) - (long)MathF.Floor(b.Min.Y * inv) + 1;
-        long nz = (long)MathF.Floor((b.Max.Z - Slack) * inv) - (long)MathF.Floor(b.Min.Z * inv) + 1;
-        return Math.Max(nx, 1) * Math.Max(ny, 1) * Math.Max(nz, 1);
+        double n = Math.Floor((max - Slack) * (double)inv) - Math.Floor(min * (double)inv) + 1;
+        return n >= MaxAxisCells ? (long)MaxAxisCells : n < 1 ? 1 : (long)n;
+    }
+
+    /// <summary>Every listed entry (a collider once per cell it covers), for searches wider than the grid is full.</summary>
+    public ReadOnlySpan<GridEntry> AllEntries => IsEmpty ? default : new(_entries, 0, _start[_bucketCount]);
+
+    /// <summary>
+    /// The cells a search box covers, clipped to the grid's extent: no entry is listed outside it, so a
+    /// box that reaches far (a fast body's sweep) costs no more than the grid holds. Empty when the box
+    /// misses the extent.
+    /// </summary>
+    public bool CellRange(in Bounds query, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)
+    {
+        var min = Vector3.Max(query.Min, Extent.Min);
+        var max = Vector3.Min(query.Max, Extent.Max);
+        x0 = Cell(min.X);
+        y0 = Cell(min.Y);
+        z0 = Cell(min.Z);
+        x1 = Cell(max.X);
+        y1 = Cell(max.Y);
+        z1 = Cell(max.Z);
+        return !IsEmpty && min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z;
     }
 
     public void Build(List<int> ids, Collider?[] slots)
@@ -71,6 +97,7 @@ internal sealed class SpatialGrid
         if (_cursor.Length < buckets) _cursor = new int[buckets];
         if (_entries.Length < total) _entries = new GridEntry[Math.Max(total, _entries.Length * 2)];
         _shift = 32 - System.Numerics.BitOperations.Log2((uint)buckets);
+        _bucketCount = buckets;
         Array.Clear(_start, 0, buckets + 1);
         for (int i = 0; i < ids.Count; i++)
         {

@@ -13,7 +13,7 @@ public sealed class Camera : Component
 
     private static readonly List<Camera> EnabledCameras = new();
 
-    static Camera() => StaticState.Register("Camera", EnabledCameras.Clear);
+    internal static void ResetStatics() => EnabledCameras.Clear();
 
     private float _fieldOfView = 60f;
     private float _near = 0.3f;

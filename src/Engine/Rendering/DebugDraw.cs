@@ -1,23 +1,25 @@
 namespace Skerry.Engine;
 
 /// <summary>
-/// Debugging aids: lines that last one frame, for an optional overlay, and a request to pause. Lines are
-/// kept only while <see cref="Recording"/> is on (off by default, so the calls cost nothing in play);
-/// a pause request only counts and tells <see cref="BreakRequested"/>, which a host may honour.
+/// Debugging aids: lines and shapes (the gizmos) that last one frame, for an optional overlay, and a
+/// request to pause. Lines and shapes are kept only while <see cref="Recording"/> is on (off by default,
+/// so the calls cost nothing in play); a pause request only counts and tells <see cref="BreakRequested"/>,
+/// which a host may honour. While recording, the frame loop also runs the gizmo step of every active
+/// component that has one.
 /// </summary>
 public static class DebugDraw
 {
     private static readonly List<DebugLine> _lines = new();
+    private static readonly List<DebugShape> _shapes = new();
 
-    static DebugDraw()
+    internal static void Reset()
     {
-        StaticState.Register(nameof(DebugDraw), () =>
-        {
-            _lines.Clear();
-            Recording = false;
-            BreakCount = 0;
-            BreakRequested = null;
-        });
+        _lines.Clear();
+        _shapes.Clear();
+        Color = Color.White;
+        Recording = false;
+        BreakCount = 0;
+        BreakRequested = null;
     }
 
     /// <summary>Keep the requested lines for an overlay.</summary>
@@ -38,6 +40,34 @@ public static class DebugDraw
         }
     }
 
+    /// <summary>The shapes requested in the current frame.</summary>
+    public static IReadOnlyList<DebugShape> Shapes
+    {
+        get
+        {
+            DropOld();
+            return _shapes;
+        }
+    }
+
+    /// <summary>The colour the shape calls draw with, until it is set again.</summary>
+    public static Color Color { get; set; } = Color.White;
+
+    public static void Sphere(Vector3 center, float radius) => Shape(DebugShapeKind.Sphere, center, new Vector3(radius), wire: false);
+
+    public static void WireSphere(Vector3 center, float radius) => Shape(DebugShapeKind.Sphere, center, new Vector3(radius), wire: true);
+
+    public static void Box(Vector3 center, Vector3 size) => Shape(DebugShapeKind.Box, center, size, wire: false);
+
+    public static void WireBox(Vector3 center, Vector3 size) => Shape(DebugShapeKind.Box, center, size, wire: true);
+
+    private static void Shape(DebugShapeKind kind, Vector3 center, Vector3 size, bool wire)
+    {
+        if (!Recording) return;
+        DropOld();
+        _shapes.Add(new DebugShape(kind, center, Vector3.Abs(size), wire, Color, Time.FrameCount));
+    }
+
     public static void Line(Vector3 from, Vector3 to, Color color)
     {
         if (!Recording) return;
@@ -56,7 +86,13 @@ public static class DebugDraw
 
     private static void DropOld()
     {
+        // Lines come in frame order: those of earlier frames lead the list.
         int frame = Time.FrameCount;
-        if (_lines.Count > 0 && _lines[0].Frame != frame) _lines.RemoveAll(l => l.Frame != frame);
+        int old = 0;
+        while (old < _lines.Count && _lines[old].Frame != frame) old++;
+        if (old > 0) _lines.RemoveRange(0, old);
+        old = 0;
+        while (old < _shapes.Count && _shapes[old].Frame != frame) old++;
+        if (old > 0) _shapes.RemoveRange(0, old);
     }
 }

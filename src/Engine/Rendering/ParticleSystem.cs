@@ -16,7 +16,7 @@ public sealed class ParticleSystem : Component
     private static readonly ActiveComponents<ParticleSystem> Active = new(16);
     private static readonly List<ParticleSystem> Family = new();
 
-    static ParticleSystem() => StaticState.Register("ParticleSystem", Active.Clear);
+    internal static void ResetStatics() => Active.Clear();
 
     // ---- designer data ---------------------------------------------------------------------------
 

@@ -5,7 +5,7 @@ public static class Primitives
 {
     private static readonly Mesh?[] Shared = new Mesh?[6];
 
-    static Primitives() => StaticState.Register("Primitives", () => Array.Clear(Shared));
+    internal static void Reset() => Array.Clear(Shared);
 
     /// <summary>The one shared mesh of a primitive; made once per process (and after a reset).</summary>
     public static Mesh SharedMesh(PrimitiveType type)

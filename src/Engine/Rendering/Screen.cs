@@ -12,8 +12,6 @@ public static class Screen
     private static int _width = DefaultWidth;
     private static int _height = DefaultHeight;
 
-    static Screen() => StaticState.Register("Screen", Reset);
-
     /// <summary>Width in pixels; 0 is allowed (a minimised window), negative is an error.</summary>
     public static int Width
     {

@@ -10,7 +10,7 @@ public sealed class TrailRenderer : Renderer
 {
     private static readonly ActiveComponents<TrailRenderer> Active = new(16);
 
-    static TrailRenderer() => StaticState.Register("TrailRenderer", Active.Clear);
+    internal static void ResetStatics() => Active.Clear();
 
     [NotCloned] private TrailPoint[] _points = new TrailPoint[16];
     [NotCloned] private int _head;

@@ -122,6 +122,7 @@ internal static class Cloner
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             copy.SceneObject = clone;
             clone.ComponentList.Add(copy);
+            SceneObject.ComponentWrites++;
             map[c] = copy;
             pairs.Add((c, copy));
         }

@@ -80,6 +80,12 @@ public abstract class Component : EngineObject
 
     protected internal virtual void OnQuit() { }
 
+    /// <summary>
+    /// Stands in for an editor's gizmo pass: each frame while <see cref="DebugDraw.Recording"/>, after the
+    /// presentation step, draw with <see cref="DebugDraw"/>.
+    /// </summary>
+    protected internal virtual void OnDrawGizmos() { }
+
     /// <summary>Stands in for an editor's validation after a designer changed fields.</summary>
     protected internal virtual void OnValuesChanged() { }
 

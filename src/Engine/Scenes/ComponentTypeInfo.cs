@@ -10,12 +10,14 @@ internal sealed class ComponentTypeInfo
     public readonly bool HasFrame;
     public readonly bool HasPhysics;
     public readonly bool HasAfterFrame;
+    public readonly bool HasGizmos;
 
     private ComponentTypeInfo(Type t)
     {
         HasFrame = Overrides(t, nameof(Component.OnFrame));
         HasPhysics = Overrides(t, nameof(Component.OnPhysicsStep));
         HasAfterFrame = Overrides(t, nameof(Component.OnAfterFrame));
+        HasGizmos = Overrides(t, nameof(Component.OnDrawGizmos));
     }
 
     public static ComponentTypeInfo Get(Type t)

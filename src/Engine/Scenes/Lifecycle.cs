@@ -139,6 +139,35 @@ internal static class Lifecycle
 
     internal static void RunAfterFrame() => AfterList.Run();
 
+    /// <summary>
+    /// The gizmo step of every active, enabled component that has one, in scene order. Only a debugging
+    /// overlay asks for it, so it walks the scene instead of keeping a list.
+    /// </summary>
+    internal static void RunGizmos()
+    {
+        if (Scenes.Active is not { } scene) return;
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var components = o.ComponentList;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (!c.Info.HasGizmos || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    c.OnDrawGizmos();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, c.Describe("OnDrawGizmos"));
+                }
+            }
+        }
+    }
+
     internal static void Compact()
     {
         FrameList.Compact();
@@ -212,6 +241,7 @@ internal static class Lifecycle
         }
         c._destroyed = true;
         c.SceneObject.ComponentList.Remove(c);
+        SceneObject.ComponentWrites++;
         Routines.StopAll(c);
         TimedCalls.Cancel(c, null);
     }

@@ -48,6 +48,11 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Marks an object that never moves, for tools and the host; the engine itself does not read it.</summary>
     public bool IsStatic { get; set; }
+    /// <summary>Counts layer changes anywhere (a layer change writes no pose, yet colliders must see it).</summary>
+    internal static int LayerWrites { get; private set; }
+
+    /// <summary>Counts components added or removed anywhere (contact callbacks cache who receives them).</summary>
+    internal static int ComponentWrites { get; set; }
 
     public int Layer
     {
@@ -55,6 +60,7 @@ public sealed class SceneObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), $"Layer of '{Name}' must be 0..31, got {value}.");
+            if (_layer != value) LayerWrites++;
             _layer = value;
         }
     }
@@ -95,6 +101,7 @@ public sealed class SceneObject : EngineObject
         if (_destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed '{Name}'.");
         c.SceneObject = this;
         _components.Add(c);
+        ComponentWrites++;
         if (IsLive && ActiveInHierarchy)
         {
             Lifecycle.Create(c);

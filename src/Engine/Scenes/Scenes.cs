@@ -11,11 +11,6 @@ public static class Scenes
     private static readonly List<(string Name, Action<Scene> Build)> Extras = new();
     private static string? _requested;
 
-    static Scenes()
-    {
-        StaticState.Register("Scenes", ResetState);
-    }
-
     public static Scene? Active { get; private set; }
 
     internal static Scene? BuildingScene { get; private set; }
@@ -122,19 +117,7 @@ public static class Scenes
         BuildingScene = null;
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveSelf) Lifecycle.Activate(root);
-        Navigation.SceneLoaded(scene);
-        FrameLoop.NoteSceneLoaded();
-        if (FrameHooks.SceneLoaded is { } loaded)
-        {
-            try
-            {
-                loaded(scene);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Scene-loaded hook for '{name}'");
-            }
-        }
+        EngineRuntime.Current.SceneLoaded(scene);
         return scene;
     }
 
@@ -170,7 +153,7 @@ public static class Scenes
         Lifecycle.Compact();
     }
 
-    private static void ResetState()
+    internal static void ResetState()
     {
         // A reset drops the scene without running game code.
         if (Active is not null)

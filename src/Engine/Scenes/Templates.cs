@@ -5,10 +5,7 @@ public static class Templates
 {
     private static readonly Dictionary<string, SceneObject> ByName = new();
 
-    static Templates()
-    {
-        StaticState.Register("Templates", () => ByName.Clear());
-    }
+    internal static void Reset() => ByName.Clear();
 
     public static void Register(string name, SceneObject template)
     {

@@ -16,13 +16,11 @@ internal sealed class JsonFileStore
     private static readonly List<JsonFileStore> Pending = new();
     private static int _batchDepth;
 
-    static JsonFileStore()
+    /// <summary>Ends any open batch without writing what it held.</summary>
+    internal static void ResetBatches()
     {
-        StaticState.Register("StorageBatch", () =>
-        {
-            _batchDepth = 0;
-            Pending.Clear();
-        });
+        _batchDepth = 0;
+        Pending.Clear();
     }
 
     private readonly string _fileName;

@@ -12,10 +12,6 @@ public static class Preferences
 
     internal static readonly JsonFileStore Store = new(FileName, "Preference file", Validate);
 
-    static Preferences()
-    {
-        StaticState.Register("Preferences", Store.Reset);
-    }
 
     /// <summary>The file the store reads and writes.</summary>
     public static string FilePath => Store.FilePath;

@@ -13,10 +13,6 @@ public static class SaveFile
 
     internal static readonly JsonFileStore Store = new(FileName, "Save file");
 
-    static SaveFile()
-    {
-        StaticState.Register("SaveFile", Store.Reset);
-    }
 
     public static string FilePath => Store.FilePath;
 

@@ -17,11 +17,6 @@ public static class Time
     internal static double _realTime;
     internal static double _fixedTime;
 
-    static Time()
-    {
-        StaticState.Register("Time", Reset);
-    }
-
     internal static void Reset()
     {
         _timeScale = 1f;
@@ -35,6 +30,24 @@ public static class Time
         PhysicsStepCount = 0;
         InPhysicsStep = false;
         MaxDelta = DefaultMaxDelta;
+    }
+
+    /// <summary>Starts a frame: dt = min(real delta, max delta) × time scale.</summary>
+    internal static void BeginFrame(float realDelta)
+    {
+        FrameCount++;
+        float capped = MathF.Min(realDelta, MaxDelta);
+        _unscaledDelta = capped;
+        _delta = capped * TimeScale;
+        _time += _delta;
+        _realTime += realDelta;
+    }
+
+    internal static void BeginPhysicsStep(float step)
+    {
+        InPhysicsStep = true;
+        PhysicsStepCount++;
+        _fixedTime += step;
     }
 
     /// <summary>Scaled seconds of this frame (the fixed step inside a physics step).</summary>

@@ -1,10 +1,8 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Engine;
 
 /// <summary>
 /// Owns every running tween: one list per update kind in creation order, and the pool of records.
-/// The frame loop ticks it through <see cref="FrameHooks"/>.
+/// The engine runtime ticks it at the three points of the frame where tweens update.
 /// </summary>
 /// <remarks>
 /// Lists only grow while a pass runs: a killed tween stays in place (dead) and a tween moved to another
@@ -22,18 +20,6 @@ internal static class TweenRunner
     private static bool _holes;
     private static bool _unsorted;
     private static int _active;
-
-    // The engine assembly wires its own systems into the frame when it loads; the hooks are wiring only.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        FrameHooks.UpdateTweens += Update;
-        FrameHooks.AfterFrameTweens += AfterFrame;
-        FrameHooks.PhysicsStepTweens += PhysicsStep;
-        StaticState.Register("Tweens", Reset);
-    }
 
     /// <summary>Tweens and sequences the runner drives (children of sequences not counted).</summary>
     internal static int ActiveCount => _active;

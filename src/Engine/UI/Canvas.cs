@@ -11,7 +11,7 @@ public sealed class Canvas : Component
 {
     private static readonly List<Canvas> EnabledCanvases = new();
 
-    static Canvas() => StaticState.Register("Canvas", EnabledCanvases.Clear);
+    internal static void ResetStatics() => EnabledCanvases.Clear();
 
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;
 

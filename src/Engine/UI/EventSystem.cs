@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Skerry.Engine;
 
 /// <summary>
@@ -31,8 +29,6 @@ public static class EventSystem
     private static SceneObject? _lastClicked;
     private static float _dragThreshold = DefaultDragThreshold;
 
-    static EventSystem() => StaticState.Register("EventSystem", Reset);
-
     /// <summary>When false no pointer event is sent, and a press under way is dropped without events.</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -54,7 +50,7 @@ public static class EventSystem
     /// The ray query for 3D pointer events; the physics world installs its nearest-hit query. Wiring: a
     /// reset leaves it alone (tests that replace it put it back).
     /// </summary>
-    public static ColliderPicker? ColliderPicker { get; set; }
+    public static ColliderPicker? ColliderPicker { get; set; } = PointerPicking.Pick;
 
     /// <summary>The pointer as handlers last saw it.</summary>
     public static PointerEventData Pointer => Data;
@@ -414,7 +410,7 @@ public static class EventSystem
 
     // ---- state -----------------------------------------------------------------------------------
 
-    private static void ClearState()
+    internal static void ClearState()
     {
         Data.Reset();
         Entered.Clear();
@@ -424,22 +420,11 @@ public static class EventSystem
         _lastClicked = null;
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         ClearState();
         Enabled = true;
         ColliderEvents = true;
         _dragThreshold = DefaultDragThreshold;
-    }
-
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        FrameHooks.PointerDispatch += Process;
-        // A new scene starts with no pointer history: the objects it referred to are gone.
-        FrameHooks.SceneLoaded += _ => ClearState();
-        FrameHooks.Presentation += RectLayout.SyncAll;
     }
 }

@@ -9,7 +9,7 @@ public abstract class Graphic : Component
 {
     private static readonly List<Graphic> EnabledGraphics = new();
 
-    static Graphic() => StaticState.Register("Graphic", EnabledGraphics.Clear);
+    internal static void ResetStatics() => EnabledGraphics.Clear();
 
     internal Color _color = Color.White;
 

@@ -12,7 +12,7 @@ public sealed class RectLayout : Component
 {
     private static readonly List<RectLayout> Live = new();
 
-    static RectLayout() => StaticState.Register("RectLayout", Live.Clear);
+    internal static void ResetStatics() => Live.Clear();
 
     internal Vector2 _anchorMin = new(0.5f, 0.5f);
     internal Vector2 _anchorMax = new(0.5f, 0.5f);

@@ -6,9 +6,7 @@ namespace Skerry.Engine;
 /// </summary>
 public sealed class WorldLabel : Component
 {
-    internal string _text = "";
-    internal float _fontSize = 1f;
-    internal bool _richText = true;
+    internal readonly LabelText _label = new(1f, "world label");
 
     public Color Color = Color.White;
 
@@ -17,39 +15,23 @@ public sealed class WorldLabel : Component
     /// <summary>Width the text wraps at, in world units; 0 or less never wraps.</summary>
     public float WrapWidth;
 
-    [NotCloned] private RichText? _parsed;
-
     public string Text
     {
-        get => _text;
-        set
-        {
-            _text = value ?? "";
-            Parse();
-        }
+        get => _label.Text;
+        set => _label.SetText(value, SceneObject);
     }
 
     /// <summary>Height of a line in world units; must be positive.</summary>
     public float FontSize
     {
-        get => _fontSize;
-        set
-        {
-            if (!float.IsFinite(value) || value <= 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), $"World label on '{SceneObject?.Name}': font size must be positive, got {value}.");
-            _fontSize = value;
-            Parse();
-        }
+        get => _label.FontSize;
+        set => _label.SetFontSize(value, SceneObject);
     }
 
     public bool RichTextEnabled
     {
-        get => _richText;
-        set
-        {
-            _richText = value;
-            Parse();
-        }
+        get => _label.RichTextEnabled;
+        set => _label.SetRichText(value, SceneObject);
     }
 
     public float Alpha
@@ -58,11 +40,7 @@ public sealed class WorldLabel : Component
         set => Color.A = value;
     }
 
-    public string PlainText => Current().Plain;
+    public string PlainText => _label.PlainText(SceneObject);
 
-    public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Current().Runs);
-
-    private RichText Current() => RichText.Current(ref _parsed, _text, _richText, _fontSize, "world label", SceneObject);
-
-    private void Parse() => RichText.Parse(ref _parsed, _text, _richText, _fontSize, "world label", SceneObject);
+    public ReadOnlySpan<TextRun> Runs => _label.Runs(SceneObject);
 }

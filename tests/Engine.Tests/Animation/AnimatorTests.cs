@@ -348,4 +348,78 @@ public class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("A", State(animators[0]));
     }
+
+    /// <summary>Counts its entries and, on its first, replays its own state by full path from halfway.</summary>
+    private sealed class ReplayHook : AnimatorStateHook
+    {
+        public int Entries;
+        public bool Replayed;
+        public readonly List<(string, int, int)> Seen = new();
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        {
+            Entries++;
+            Seen.Add((stateInfo.Name, stateInfo.FullPathHash, layerIndex));
+            if (Replayed) return;
+            animator.Play(stateInfo.FullPathHash, layerIndex, 0.5f);
+            Replayed = true;
+        }
+    }
+
+    private static (AnimatorController Controller, ReplayHook Template) HookedController()
+    {
+        var c = new AnimatorController("Walker").AddParameter("Go", AnimatorParameterType.Trigger);
+        var template = new ReplayHook();
+        var l = c.BaseLayer;
+        l.AddState("Idle", 1f, loop: true);
+        l.AddState("Walk", 1f, loop: true).Hooks.Add(template);
+        l.DefaultState = "Walk";
+        l.AddTransition("Idle", "Walk").When("Go");
+        l.AddAnyStateTransition("Idle").When("Go");
+        return (c, template);
+    }
+
+    [Fact]
+    public void EachAnimatorRunsItsOwnCopyOfAStateHookAndAReplayFromItIsEnteredAtTheNextUpdate()
+    {
+        using var world = new TestWorld(frameDelta: Frame);
+        var (controller, template) = HookedController();
+        var (a, _, entered) = Make(world, controller);
+        var (b, _, _) = Make(world, controller);
+
+        world.Step();
+
+        Assert.Equal(0, template.Entries);
+        Assert.Equal(new[] { "Walk" }, entered);
+        var info = a.GetCurrentStateInfo(0);
+        Assert.Equal(StableHash.Of("Base Layer.Walk"), info.FullPathHash);
+        Assert.Equal(0.5f, info.NormalizedTime, 3);
+
+        world.Step();
+        // The replay entered Walk once more; the hook had already replayed and did nothing.
+        Assert.Equal(new[] { "Walk", "Walk" }, entered);
+        Assert.Equal(0.5f + Frame, a.GetCurrentStateInfo(0).NormalizedTime, 3);
+        Assert.Equal(0.5f + Frame, b.GetCurrentStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void AHookKeepsItsFieldsWhenItsStateIsLeftAndEnteredAgain()
+    {
+        using var world = new TestWorld(frameDelta: Frame);
+        var (controller, _) = HookedController();
+        var (a, _, entered) = Make(world, controller);
+        world.Step(2);
+        a.SetTrigger("Go");
+        world.Step();
+        Assert.Equal("Idle", State(a));
+        a.SetTrigger("Go");
+        world.Step();
+
+        // Entered a third time, but the hook replayed once only: the state runs from its start.
+        Assert.Equal("Walk", State(a));
+        Assert.Equal(3, entered.Count(n => n == "Walk"));
+        Assert.Equal(0f, a.GetCurrentStateInfo(0).NormalizedTime, 3);
+        a.Play(StableHash.Of("Base Layer.Idle"), 0);
+        Assert.Equal("Idle", State(a));
+    }
 }

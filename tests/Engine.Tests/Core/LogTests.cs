@@ -26,6 +26,23 @@ public class LogTests
         Assert.Equal(ansi, Log.ToAnsi(text));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "error" })]
+    [InlineData(false, new string[0])]
+    public void ASwitchedOffLogLetsErrorsThroughOnlyWhileTheyAreKept(bool keepErrors, string[] expected)
+    {
+        using var world = new TestWorld();
+        Assert.True(Log.KeepErrors);
+        Log.KeepErrors = keepErrors;
+        Log.Enabled = false;
+
+        Log.Info("info");
+        Log.Warning("warning");
+        Log.Error("error");
+
+        Assert.Equal(expected, world.Messages);
+    }
+
     [Fact]
     public void SwitchLevelsAndCapture()
     {
@@ -33,6 +50,7 @@ public class LogTests
         world.Step(3);
         Log.Info("<b>hello</b>");
         Log.Warning("careful");
+        Log.KeepErrors = false;
         Log.Enabled = false;
         Log.Error("hidden");
         Log.Enabled = true;

@@ -87,6 +87,105 @@ public class DynamicsTests
         Assert.InRange(ball.Transform.Position.Y, 0.15f, 0.25f);
     }
 
+    /// <summary>
+    /// A body's pair search reaches as far as it can travel in a step, in every direction; however fast it
+    /// goes, the search looks at no more cells than the grids hold entries, and still finds the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(10_000f)]
+    [InlineData(25_000f)]
+    [InlineData(1e7f)]
+    public void APairSearchStaysWithinTheGridAtAnySpeed(float speed)
+    {
+        using var world = new TestWorld();
+        for (int x = 0; x < 20; x++)
+            for (int z = 0; z < 20; z++)
+                Build.Box(new Vector3(x * 2 - 19, -0.25f, z * 2 - 19), new Vector3(2, 0.5f, 2), name: "tile");
+        Build.Box(new Vector3(6, 0.5f, 6), new Vector3(1, 1, 1), body: true, name: "crate");
+        var ball = Build.Sphere(new Vector3(0, 1, 0), 0.2f, body: true);
+        PhysicsWorld.Step(0.02f);
+        ball.AttachedRigidbody!.Velocity = new Vector3(0, -speed, 0);
+        long before = Broadphase.PairSearchVisits;
+        PhysicsWorld.Step(0.02f);
+        long visits = Broadphase.PairSearchVisits - before;
+        int entries = Broadphase.StaticGrid.AllEntries.Length + Broadphase.DynamicGrid.AllEntries.Length;
+        Assert.InRange(visits, 1, 2 * entries);
+        // The floor was found: the ball did not pass through it.
+        Assert.True(ball.Transform.Position.Y > 0.15f, $"the ball fell to {ball.Transform.Position}");
+    }
+
+    private sealed class StayCounter : Component
+    {
+        public int Stays;
+
+        protected internal override void OnCollisionStay(Collision c) => Stays++;
+    }
+
+    public static TheoryData<string> Disturbances => new()
+    {
+        "velocity", "force", "wake", "teleport", "ground moved", "ground disabled", "layer", "new body", "shape",
+    };
+
+    /// <summary>
+    /// Once every body sleeps, steps cost nothing but still report the contacts that stay; anything that
+    /// may set the world moving brings the full step back at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Disturbances))]
+    public void ASleepingWorldSkipsItsStepsUntilSomethingDisturbsIt(string disturbance)
+    {
+        using var world = new TestWorld();
+        var ground = Ground();
+        var box = Build.Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), body: true);
+        var body = box.AttachedRigidbody!;
+        var counter = box.SceneObject.Add<StayCounter>();
+        for (int i = 0; i < 200 && !body.IsSleeping; i++) PhysicsWorld.Step(0.02f);
+        Assert.True(body.IsSleeping);
+        PhysicsWorld.Step(0.02f);
+        int full = PhysicsWorld.FullSteps, stays = counter.Stays;
+        for (int i = 0; i < 10; i++) PhysicsWorld.Step(0.02f);
+        Assert.Equal(full, PhysicsWorld.FullSteps);
+        Assert.Equal(stays + 10, counter.Stays);
+        switch (disturbance)
+        {
+            case "velocity": body.Velocity = new Vector3(1, 0, 0); break;
+            case "force": body.AddForce(new Vector3(0, 50, 0)); break;
+            case "wake": body.WakeUp(); break;
+            case "teleport": box.Transform.Position += new Vector3(2, 0, 0); break;
+            case "ground moved": ground.Transform.Position += new Vector3(0, -0.5f, 0); break;
+            case "ground disabled": ground.Enabled = false; break;
+            case "layer": ground.SceneObject.Layer = 3; break;
+            case "new body": Build.Sphere(new Vector3(5, 3, 0), 0.5f, body: true); break;
+            case "shape": ground.Size = new Vector3(40, 3, 40); break;
+        }
+        PhysicsWorld.Step(0.02f);
+        Assert.Equal(full + 1, PhysicsWorld.FullSteps);
+    }
+
+    [Fact]
+    public void AReceiverAddedWhileTheWorldSleepsGetsItsStays()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var watched = Build.Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), body: true, name: "watched");
+        var plain = Build.Box(new Vector3(3, 0.5f, 0), new Vector3(1, 1, 1), body: true, name: "plain");
+        var first = watched.SceneObject.Add<StayCounter>();
+        for (int i = 0; i < 200 && !(watched.AttachedRigidbody!.IsSleeping && plain.AttachedRigidbody!.IsSleeping); i++) PhysicsWorld.Step(0.02f);
+        for (int i = 0; i < 3; i++) PhysicsWorld.Step(0.02f);
+        int full = PhysicsWorld.FullSteps;
+        var late = plain.SceneObject.Add<StayCounter>();
+        int before = first.Stays;
+        for (int i = 0; i < 5; i++) PhysicsWorld.Step(0.02f);
+        Assert.Equal(full, PhysicsWorld.FullSteps);
+        Assert.Equal(5, late.Stays);
+        Assert.Equal(before + 5, first.Stays);
+        SceneObject.DestroyImmediate(late);
+        for (int i = 0; i < 5; i++) PhysicsWorld.Step(0.02f);
+        Assert.Equal(5, late.Stays);
+        Assert.Equal(before + 10, first.Stays);
+    }
+
     [Fact]
     public void AFastBoxDoesNotTunnelThroughATriangleFloor()
     {
@@ -252,6 +351,26 @@ public class DynamicsTests
         world.StepSeconds(0.5f);
         Assert.False(box.AttachedRigidbody.IsSleeping);
         Assert.True(box.Transform.Position.Y < -0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a query between each move and the next step sees the move first
+    public void ALiftMovedByItsTransformCarriesTheBodySleepingOnIt(bool rayCastAfterEachMove)
+    {
+        using var world = new TestWorld();
+        var lift = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "lift");
+        var box = Build.Box(new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        world.StepSeconds(2f);
+        Assert.True(box.AttachedRigidbody!.IsSleeping);
+        for (int i = 0; i < 60; i++)
+        {
+            lift.Transform.Position += new Vector3(0, 0.01f, 0);
+            if (rayCastAfterEachMove) Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out _);
+            world.Step();
+        }
+        // Lifted 0.6 m: it rests on the lift's top, neither left behind nor sunk into it.
+        Assert.InRange(box.Transform.Position.Y, 1.05f, 1.15f);
     }
 
     [Fact]

@@ -63,21 +63,17 @@ public class StepFailureTests
     }
 
     [Fact]
-    public void AFailingEngineSystemDoesNotStopTheFrame()
+    public void AFailingDrawDoesNotStopTheRestOfTheFrame()
     {
         using var world = new TestWorld();
-        var previous = FrameHooks.UpdateTweens;
-        FrameHooks.UpdateTweens = () => throw new InvalidOperationException("tween system broke");
-        try
-        {
-            var r = world.Create("r").Add<Recorder>();
-            world.Step();
-            Assert.Contains("r.after", Recorder.Calls);
-            Assert.Contains(world.Errors, e => e.Contains("tween system broke"));
-        }
-        finally
-        {
-            FrameHooks.UpdateTweens = previous;
-        }
+        var r = world.Create("r").Add<Recorder>();
+        var doomed = world.Create("doomed");
+        SceneObject.Destroy(doomed);
+        FrameLoop.Frame(world.FrameDelta, () => throw new InvalidOperationException("drawing broke"));
+        Assert.Contains("r.after", Recorder.Calls);
+        Assert.Contains(world.Errors, e => e.Contains("drawing broke"));
+        // The destroys queued for the end of the frame still happened.
+        Assert.False(doomed.IsAlive());
+        Assert.True(r.IsAlive());
     }
 }

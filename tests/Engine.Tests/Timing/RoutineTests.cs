@@ -214,4 +214,59 @@ public class RoutineTests
     {
         yield return w;
     }
+
+    [Fact]
+    public void RoutinesStoppedOrStartedByAnotherDuringAWalkLeaveTheRestOfTheWalkAlone()
+    {
+        using var world = new TestWorld();
+        var r = world.Create<Runner>("runner");
+        var first = new List<int>();
+        var last = new List<int>();
+        var late = new List<int>();
+        var firstHandle = r.StartRoutine(r.Forever(first));
+        r.StartRoutine(Meddler());
+        r.StartRoutine(r.Forever(last));
+        world.Step(3);
+        // Stopping an earlier routine mid-walk must not shift the later one out of this walk, and the
+        // routine started mid-walk ran to its first wait there, not once more in the same walk.
+        Assert.Equal(new[] { 0, 1, 2 }, first);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, last);
+        Assert.Equal(new[] { 2, 3 }, late);
+        Assert.Empty(world.Errors);
+
+        IEnumerator Meddler()
+        {
+            yield return null;
+            yield return null;
+            r.StopRoutine(firstHandle);
+            r.StartRoutine(r.Forever(late));
+            while (true) yield return null;
+        }
+    }
+
+    [Fact]
+    public void ARoutineStartedInTheEndOfFrameWalkWaitsForTheNextFramesEnd()
+    {
+        using var world = new TestWorld();
+        var r = world.Create<Runner>("runner");
+        var frames = new List<int>();
+        r.StartRoutine(Starter());
+        world.Step(3);
+        Assert.Equal(new[] { 1, 2, 3 }, frames);
+
+        IEnumerator Starter()
+        {
+            yield return Wait.EndOfFrame;
+            r.StartRoutine(EveryEnd());
+        }
+
+        IEnumerator EveryEnd()
+        {
+            while (true)
+            {
+                frames.Add(Time.FrameCount);
+                yield return Wait.EndOfFrame;
+            }
+        }
+    }
 }

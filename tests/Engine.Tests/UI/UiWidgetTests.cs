@@ -231,6 +231,20 @@ public class UiWidgetTests
         var copy = SceneObject.Instantiate(label);
         Assert.Equal("x", copy.PlainText);
         Assert.True(copy.Runs[0].Italic);
+        // The copy's text is its own.
+        copy.Text = "<b>y</b>";
+        copy.FontSize = 20f;
+        Assert.Equal("x", label.PlainText);
+        Assert.True(label.Runs[0].Italic);
+        Assert.Equal(36f, label.FontSize);
+
+        var tag = world.Create<WorldLabel>("tag");
+        tag.Text = "<b>7</b>";
+        var tagCopy = SceneObject.Instantiate(tag);
+        tagCopy.Text = "8";
+        Assert.Equal("7", tag.PlainText);
+        Assert.True(tag.Runs[0].Bold);
+        Assert.Equal("8", tagCopy.PlainText);
     }
 
     [Fact]

@@ -1,14 +1,16 @@
 using Skerry.Engine.Testing;
+using Zorvan.Core;
 using Zorvan.Utils;
 
 namespace Skerry.Game.Tests;
 
-/// <summary>A test world whose content provides the core settings (code defaults unless changed).</summary>
+/// <summary>A test world booted like the game (its start-up work added) whose content provides the core settings (code defaults unless changed).</summary>
 public sealed class CoreTestWorld : IDisposable
 {
     public CoreTestWorld(bool optimizedMode = false)
     {
         World = new TestWorld();
+        LaunchStartup.Install();
         Settings = new CoreSettings { stateMachineOptimizedMode = optimizedMode };
         SettingsAssets.Set(Settings);
     }

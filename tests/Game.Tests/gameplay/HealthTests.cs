@@ -373,4 +373,20 @@ public class HealthTests
         health.ApplyDamage(null, 4f);
         Assert.Equal(5f, slider.Value);
     }
+
+    [Fact]
+    public void ARagdollDeathWithoutAnAttackerFailsNamingTheObjectAfterDied()
+    {
+        using var w = new HealthWorld();
+        var bone = w.World.Create("Bone", w.Pivot.Transform);
+        bone.Add<Rigidbody>().IsKinematic = true;
+        w.Pivot.Add<RagdollOperations>()._rbs = new[] { bone.Get<Rigidbody>()! };
+        var health = w.Build(10f, h => h._isRagdollDeath = true);
+        w.Journal.Clear();
+
+        var e = Assert.Throws<InvalidOperationException>(() => health.ApplyDamage(null, 10f));
+
+        Assert.Contains("Unit", e.Message);
+        Assert.Equal(new[] { "PointsChanged(0)", "Died" }, w.Journal.Lines);
+    }
 }

@@ -57,6 +57,8 @@ public class ContentTests
         Assert.Equal(LevelScene.Name, Scenes.NameAt(1));
         Assert.True(Scenes.Contains(GatherersScene.Name));
         Assert.Equal(-1, Scenes.IndexOf(GatherersScene.Name));
+        Assert.True(Scenes.Contains(PhysicsPlaygroundScene.Name));
+        Assert.Equal(-1, Scenes.IndexOf(PhysicsPlaygroundScene.Name));
         Assert.Equal(1, Zorvan.Core.SceneLoader.CountOfLevelsInGame);
         Assert.Equal(templates, Templates.Names.Count());
     }

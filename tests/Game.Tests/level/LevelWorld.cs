@@ -16,6 +16,7 @@ public sealed class LevelWorld : IDisposable
     private LevelWorld(int seed, float frameDelta)
     {
         World = new TestWorld(frameDelta: frameDelta);
+        LaunchStartup.Install();
         GameContent.Install();
         // The start-up seeds the generator from the frame time and this launch counter.
         SaveFile.Save("_seed", seed);

@@ -17,10 +17,10 @@ public class BarsAndDotsTests
     [InlineData(3f, 1f, 1f)]
     public void TheFillJumpsOrClosesAFixedShareOfTheGapPerFrame(float lerp, float first, float second)
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var image = new SceneObject("fill").Add<Image>();
         image.FillAmount = 0f;
-        LabelWorld.Add<Fixed>(b => { b._image = image; b._lerp = lerp; });
+        HudWorld.Add<Fixed>(b => { b._image = image; b._lerp = lerp; });
         w.Step();
         Assert.Equal(first, image.FillAmount, 5);
         // A longer frame closes no more of the gap.
@@ -59,7 +59,7 @@ public class BarsAndDotsTests
     [InlineData(-1, 0)]
     public void TheFirstDotsFillUpToTheirNumber(int value, int filled)
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var (_, dots) = Dots(5, value);
         for (int i = 0; i < dots.Length; i++)
         {
@@ -71,7 +71,7 @@ public class BarsAndDotsTests
     [Fact]
     public void ADotPunchesOnlyOnceItHasBeenUpATenthOfASecondAndFollowsTheValue()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         w.Step(4);
         var (view, dots) = Dots(3, 0);
         w.Step();
@@ -93,9 +93,9 @@ public class BarsAndDotsTests
     [Fact]
     public void ACanvasChildMovesUnderTheCanvasInPlace()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var canvas = new SceneObject("Canvas").Add<Canvas>();
-        var child = LabelWorld.Add<CanvasChild>();
+        var child = HudWorld.Add<CanvasChild>();
         child.Transform.Position = new Vector3(30f, 40f, 0f);
         w.Step();
         Assert.Same(canvas.Transform, child.Transform.Parent);

@@ -20,9 +20,9 @@ public class PollingLabelTests
     [InlineData(0.25f, 5)]
     public void TheRateChoosesEveryFrameOnceOrATimer(float rate, int draws)
     {
-        using var w = new LabelWorld();
-        var label = LabelWorld.Label();
-        var c = LabelWorld.Add<Counting>(l => { l._label = label; l._preText = "n"; l.Rate = rate; });
+        using var w = new HudWorld();
+        var label = HudWorld.Label();
+        var c = HudWorld.Add<Counting>(l => { l._label = label; l._preText = "n"; l.Rate = rate; });
         w.Step(19);
         Assert.Equal(draws, c.Calls);
         Assert.Equal("n" + draws, label.Text);
@@ -31,10 +31,10 @@ public class PollingLabelTests
     [Fact]
     public void TheLevelLabelDrawsAtItsStartAndOnceMoreAfterATenthOfASecond()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var db = new SceneObject("Progress").Add<GameProgressionDatabase>();
-        var label = LabelWorld.Label();
-        LabelWorld.Add<LevelLabel>(l => { l._label = label; l._preText = "LEVEL "; });
+        var label = HudWorld.Label();
+        HudWorld.Add<LevelLabel>(l => { l._label = label; l._preText = "LEVEL "; });
         w.Step();
         Assert.Equal("LEVEL 1", label.Text);
         db.PassedLevels.Value = 4;
@@ -48,9 +48,9 @@ public class PollingLabelTests
     [Fact]
     public void TheFrameRateIgnoresSlowMotionAndShowsNothingForAFrameOfNoLength()
     {
-        using var w = new LabelWorld();
-        var label = LabelWorld.Label();
-        LabelWorld.Add<FPSLabel>(l => l._label = label);
+        using var w = new HudWorld();
+        var label = HudWorld.Label();
+        HudWorld.Add<FPSLabel>(l => l._label = label);
         Time.TimeScale = 0.2f;
         w.Step(6);
         Assert.Equal("20", label.Text);
@@ -58,8 +58,8 @@ public class PollingLabelTests
         w.World.FrameDelta = 0f;
         Time.TimeScale = 1f;
         w.Step();
-        var again = LabelWorld.Label("again");
-        LabelWorld.Add<FPSLabel>(l => l._label = again);
+        var again = HudWorld.Label("again");
+        HudWorld.Add<FPSLabel>(l => l._label = again);
         w.Step();
         Assert.Equal("", again.Text);
         Assert.Empty(w.Errors);
@@ -68,7 +68,7 @@ public class PollingLabelTests
     [Fact]
     public void ARandomPhraseGoesToEachLabelAndAMissingLabelOrPhraseListFails()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         string[] phrases = { "Nice!", "Great!", "Wow!" };
         var both = new SceneObject("both");
         both.SetActive(false);
@@ -76,7 +76,7 @@ public class PollingLabelTests
         var world = both.Add<WorldLabel>();
         both.Add<RandomPhraseLabel>()._phrases = phrases;
         both.SetActive(true);
-        LabelWorld.Add<RandomPhraseLabel>(p => p._phrases = phrases, "bare");
+        HudWorld.Add<RandomPhraseLabel>(p => p._phrases = phrases, "bare");
         var empty = new SceneObject("empty");
         empty.SetActive(false);
         empty.Add<Label>();

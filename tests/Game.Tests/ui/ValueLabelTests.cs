@@ -16,10 +16,10 @@ public class ValueLabelTests
     [InlineData(0f, true, "0$")]
     public void MoneyShowsTheNearestWholeNumberWithItsPostfix(float money, bool dollar, string expected)
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var db = Progress();
-        var label = LabelWorld.Label();
-        LabelWorld.Add<MoneyLabel>(m => { m._label = label; m._useDollarPostfix = dollar; });
+        var label = HudWorld.Label();
+        HudWorld.Add<MoneyLabel>(m => { m._label = label; m._useDollarPostfix = dollar; });
         db.Money.Value = money;
         Assert.Equal(expected, label.Text);
     }
@@ -27,11 +27,11 @@ public class ValueLabelTests
     [Fact]
     public void ACountUpShowsBareIntegersFromTheLastEndAndPunchesWhenDone()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var db = Progress();
-        var label = LabelWorld.Label();
+        var label = HudWorld.Label();
         var icon = new SceneObject("icon").Transform;
-        LabelWorld.Add<MoneyLabel>(m => { m._label = label; m._icon = icon; m._numericAnimationDuration = 0.5f; });
+        HudWorld.Add<MoneyLabel>(m => { m._label = label; m._icon = icon; m._numericAnimationDuration = 0.5f; });
         w.Step();
         db.Money.Value = 100f;
 
@@ -55,18 +55,18 @@ public class ValueLabelTests
     [Fact]
     public void TheMultiplierReadsWithAnXExceptDuringACountUp()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var level = new SceneObject("Level").Add<Level>();
-        var label = LabelWorld.Label();
-        var plain = LabelWorld.Add<LevelMultiplierLabel>(m => m._label = label);
+        var label = HudWorld.Label();
+        var plain = HudWorld.Add<LevelMultiplierLabel>(m => m._label = label);
         level.RewardMultiplier.Value = 1.5f;
         Assert.Equal("x1.5", label.Text);
         level.RewardMultiplier.Value = 1.2f * 50f;
         Assert.Equal("x60", label.Text);
 
         plain.SceneObject.SetActive(false);
-        var counted = LabelWorld.Label("counted");
-        LabelWorld.Add<LevelMultiplierLabel>(m => { m._label = counted; m._numericAnimationDuration = 0.2f; });
+        var counted = HudWorld.Label("counted");
+        HudWorld.Add<LevelMultiplierLabel>(m => { m._label = counted; m._numericAnimationDuration = 0.2f; });
         level.RewardMultiplier.Value = 3f;
         w.Step(10);
         Assert.Equal("3", counted.Text);
@@ -75,11 +75,11 @@ public class ValueLabelTests
     [Fact]
     public void AChangeRightAfterTheEnableRedrawsWithoutAPunchAndALaterOnePunches()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var db = Progress();
-        var label = LabelWorld.Label();
+        var label = HudWorld.Label();
         var icon = new SceneObject("icon").Transform;
-        LabelWorld.Add<MoneyLabel>(m => { m._label = label; m._icon = icon; });
+        HudWorld.Add<MoneyLabel>(m => { m._label = label; m._icon = icon; });
         w.Step();
         db.Money.Value = 5f;
         w.Step();
@@ -95,11 +95,11 @@ public class ValueLabelTests
     [Fact]
     public void InModeBothTheIconIsOnlySetBackAndTheLabelPunches()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var db = Progress();
-        var label = LabelWorld.Label();
+        var label = HudWorld.Label();
         var icon = new SceneObject("icon").Transform;
-        LabelWorld.Add<MoneyLabel>(m => { m._label = label; m._icon = icon; m._punchMode = PunchMode.Both; });
+        HudWorld.Add<MoneyLabel>(m => { m._label = label; m._icon = icon; m._punchMode = PunchMode.Both; });
         w.Step(4);
         icon.LocalScale = new Vector3(3f);
         db.Money.Value = 7f;
@@ -111,11 +111,11 @@ public class ValueLabelTests
     [Fact]
     public void TheRewardLabelKeepsTheRewardOfItsEnable()
     {
-        using var w = new LabelWorld();
+        using var w = new HudWorld();
         var level = new SceneObject("Level").Add<Level>();
         Progress();
-        var label = LabelWorld.Label();
-        var reward = LabelWorld.Add<LevelRewardLabel>(m => { m._label = label; m._preText = "+"; });
+        var label = HudWorld.Label();
+        var reward = HudWorld.Add<LevelRewardLabel>(m => { m._label = label; m._preText = "+"; });
         Assert.Equal("+50", label.Text);
         level.RewardMultiplier.Value = 2f;
         Assert.Equal("+50", label.Text);
@@ -127,8 +127,8 @@ public class ValueLabelTests
     [Fact]
     public void ALabelWithoutItsValueOwnerSaysSo()
     {
-        using var w = new LabelWorld();
-        LabelWorld.Add<LevelMultiplierLabel>(m => m._label = LabelWorld.Label());
+        using var w = new HudWorld();
+        HudWorld.Add<LevelMultiplierLabel>(m => m._label = HudWorld.Label());
         Assert.Contains(w.Errors, e => e.Contains("LevelMultiplierLabel") && e.Contains("not found"));
     }
 }

@@ -157,4 +157,29 @@ public class InputAndSwipeTests
         Assert.True(ZInput.IsDownReleased && ZInput.IsMouseReleased);
         Assert.False(ZInput.IsDownPressing || ZInput.IsMousePressing);
     }
+
+    [Fact]
+    public void TheMouseIsOverAGameObjectOnlyAboveAUiElement()
+    {
+        using var world = PlayWorld.Create();
+        Screen.SetSize(400, 400);
+        var canvas = world.Create("Canvas");
+        canvas.Layer = Layers.UI;
+        canvas.Add<Canvas>();
+        var panel = world.Create("Panel", canvas.Transform);
+        panel.Layer = Layers.UI;
+        var rect = RectLayout.Of(panel);
+        rect.SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        panel.Add<Image>();
+
+        InputDriver.SetMousePosition(new Vector2(100f, 200f));
+        world.Step();
+        Assert.True(ZInput.IsMouseOverGameObject);
+        InputDriver.SetMousePosition(new Vector2(300f, 200f));
+        world.Step();
+
+        Assert.False(ZInput.IsMouseOverGameObject);
+    }
 }

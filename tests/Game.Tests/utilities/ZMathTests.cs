@@ -1,3 +1,4 @@
+using Zorvan.Core;
 using Zorvan.Utilities;
 using Zorvan.Utils;
 
@@ -13,8 +14,9 @@ public class ZMathTests
         float dt = 1f / 60f;
         for (int launch = 1; launch <= 3; launch++)
         {
-            // A launch: fresh process state over the same data folder, then the first scene and frame.
+            // A launch: fresh process state over the same data folder, the boot, then the first scene and frame.
             FrameLoop.ResetAll();
+            LaunchStartup.Install();
             StorageLocation.Override = dataDir;
             SettingsAssets.Set(new CoreSettings());
             Scenes.Add("Boot", _ => new SceneObject("Camera"));

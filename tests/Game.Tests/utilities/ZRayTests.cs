@@ -87,6 +87,17 @@ public class ZRayTests
         Assert.Null(Ray.GetAverageHitAngle(eye, Vector3.UnitZ, 3f, Physics.AllLayers, 4));
     }
 
+    [Fact]
+    public void HitsAllAroundHaveNoAverageDirection()
+    {
+        using var world = PlayWorld.Create();
+        foreach (float a in new[] { 0f, 90f, 180f, 270f }) Wall(world, a);
+        var eye = Eye(world);
+
+        Assert.Equal(4, Ray.GetHitAngular(eye, Vector3.UnitZ, 10f, Physics.AllLayers, 4).Length);
+        Assert.Null(Ray.GetAverageHitAngle(eye, Vector3.UnitZ, 10f, Physics.AllLayers, 4));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 10)]

@@ -7,7 +7,7 @@ public class HudBarsTests
 {
     private sealed class Hud : IDisposable
     {
-        public readonly LabelWorld World = new();
+        public readonly HudWorld World = new();
         public readonly GameEvents Hub = new SceneObject("Hub").Add<GameEvents>();
         public void Dispose() => World.Dispose();
     }
@@ -90,8 +90,8 @@ public class HudBarsTests
         using var h = new Hud();
         var attack = new SceneObject("Attack").Add<PlayerAttack>();
         attack._cooldownTimer = 1f;
-        var text = LabelWorld.Label("combo");
-        var window = LabelWorld.Add<ComboTextWindow>(c => { c.playerAttack = attack; c._textmesh = text; });
+        var text = HudWorld.Label("combo");
+        var window = HudWorld.Add<ComboTextWindow>(c => { c.playerAttack = attack; c._textmesh = text; });
         h.World.Step();
 
         foreach (var expected in new[] { "x1", "x2", "x3" })
@@ -121,7 +121,7 @@ public class HudBarsTests
         var fill = Fill();
         var designer = new Color(0.2f, 0.6f, 1f, 1f);
         fill.Color = designer;
-        LabelWorld.Add<ComboBar>(b => { b._comboCoolDown = meter; b._bar = holder; b._imageFiller = fill; });
+        HudWorld.Add<ComboBar>(b => { b._comboCoolDown = meter; b._bar = holder; b._imageFiller = fill; });
         h.World.Step();
 
         meter.OnEnemyKill();
@@ -164,7 +164,7 @@ public class HudBarsTests
         health.MaxPoints = 120f;
         health.CurrentPoints = 120f;
         var fill = Fill();
-        LabelWorld.Add<HealthBarQuendry>(b => { b.targetHealth = health; b.fill = fill; b.gradient = RedToGreen; });
+        HudWorld.Add<HealthBarQuendry>(b => { b.targetHealth = health; b.fill = fill; b.gradient = RedToGreen; });
         h.World.Step();
         Assert.Equal(1f, fill.FillAmount);
         Assert.Equal(RedToGreen.Evaluate(1f), fill.Color);
@@ -181,7 +181,7 @@ public class HudBarsTests
         var health = new SceneObject("Player").Add<Health>();
         health.MaxPoints = 100f;
         var fill = Fill();
-        var bar = LabelWorld.Add<HealthBarQuendry>(b => { b.targetHealth = health; b.fill = fill; });
+        var bar = HudWorld.Add<HealthBarQuendry>(b => { b.targetHealth = health; b.fill = fill; });
         h.World.Step();
         bar.Enabled = false;
         health.CurrentPoints = 50f;
@@ -197,8 +197,8 @@ public class HudBarsTests
         level._currentLevel = 1;
         level._numberOfKillToLevelUp = killsPerLevel;
         var fill = Fill();
-        var text = LabelWorld.Label("lvl");
-        var bar = LabelWorld.Add<PlayerLevelBar>(b => { b._targetPlayerLevel = level; b._fill = fill; b._levelText = text; b._gradient = RedToGreen; });
+        var text = HudWorld.Label("lvl");
+        var bar = HudWorld.Add<PlayerLevelBar>(b => { b._targetPlayerLevel = level; b._fill = fill; b._levelText = text; b._gradient = RedToGreen; });
         bar.Transform.LocalPosition = Vector3.Zero;
         h.World.Step();
         return (level, bar, fill, text);
@@ -243,7 +243,7 @@ public class HudBarsTests
     public void ALevelBarWithoutATargetSaysSo()
     {
         using var h = new Hud();
-        LabelWorld.Add<PlayerLevelBar>(b => b._fill = Fill());
+        HudWorld.Add<PlayerLevelBar>(b => b._fill = Fill());
         h.World.Step();
         Assert.Contains(h.World.Errors, e => e.Contains("no player level"));
     }
@@ -256,7 +256,7 @@ public class HudBarsTests
         cam.Add<Camera>();
         cam.Add<MainCameraMark>();
         cam.Transform.Position = new Vector3(0f, 10f, -10f);
-        var widget = LabelWorld.Add<LookAtCamera>();
+        var widget = HudWorld.Add<LookAtCamera>();
         widget.Transform.Position = new Vector3(0f, 0f, 0f);
         h.World.Step();
         var toCamera = Vector3.Normalize(cam.Transform.Position - widget.Transform.Position);

@@ -15,11 +15,13 @@ public static class CommonGameplayFacade
     private static Camera? __camera;
     private static GameStateMachine? __stateMachine;
     private static SceneLoader? __sceneLoader;
+    private static RoutineResolver? __routineResolver;
     private static GameProgressionDatabase? __db;
     private static Level? __level;
     private static Player? __player;
     private static Missing __stateMachineMissing;
     private static Missing __sceneLoaderMissing;
+    private static Missing __routineResolverMissing;
     private static FlyingUISpawner? __flyingSpawner;
     private static PoolHub? __PoolHub;
     private static CamerasHasher? __camerasHasher;
@@ -31,11 +33,13 @@ public static class CommonGameplayFacade
             __camera = null;
             __stateMachine = null;
             __sceneLoader = null;
+            __routineResolver = null;
             __db = null;
             __level = null;
             __player = null;
             __stateMachineMissing = default;
             __sceneLoaderMissing = default;
+            __routineResolverMissing = default;
             __flyingSpawner = null;
             __PoolHub = null;
             __camerasHasher = null;
@@ -47,6 +51,9 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's loader, created when the scene has none; null when creation is off.</summary>
     public static SceneLoader? _sceneLoader => Lazy(ref __sceneLoader, ref __sceneLoaderMissing);
+
+    /// <summary>The scene's routine resolver, created when the scene has none.</summary>
+    public static RoutineResolver? _routineResolver => Lazy(ref __routineResolver, ref __routineResolverMissing);
 
     /// <summary>The scene's progress database; null when the scene has none.</summary>
     public static GameProgressionDatabase? _db => Found(ref __db);
@@ -62,6 +69,7 @@ public static class CommonGameplayFacade
 
     /// <summary>The scene's pool hub; null when the scene has none.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
+
     /// <summary>The scene's camera registry; null when the scene has none.</summary>
     public static CamerasHasher? _camerasHasher => Found(ref __camerasHasher);
 

@@ -1,17 +1,13 @@
-using System.Runtime.CompilerServices;
 using Zorvan.Databases;
 using Zorvan.Utilities;
 
 namespace Zorvan.Core;
 
 /// <summary>The framework's start-up work, once per launch, after the first scene has loaded.</summary>
-internal static class LaunchStartup
+public static class LaunchStartup
 {
-    // Wiring only: the hook itself keeps no state, and the engine arms it once per launch.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => FrameHooks.Startup += Run;
+    /// <summary>Adds the framework's start-up work to the engine; the host and the test fixtures call it at boot.</summary>
+    public static void Install() => EngineRuntime.Current.AddStartup(Run);
 
     private static void Run()
     {

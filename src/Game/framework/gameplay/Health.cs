@@ -60,7 +60,7 @@ public class Health : SmartScript
 
     public TeamSide TeamSide => _teamSide;
 
-    public bool IsDead => _currentPoints <= 0f;
+    internal bool IsDead => _currentPoints <= 0f;
 
     protected override void OnCreate()
     {
@@ -187,9 +187,10 @@ public class Health : SmartScript
             _blinkBaseColor = material.Color;
             _hasBlinkBase = true;
         }
-        _blink.Kill();
         material.Color = _blinkBaseColor;
-        _blink = material.TweenColor(Color.White, BlinkSeconds).Looped(2, LoopKind.Yoyo);
+        // Contact hits come every physics step: a running blink starts over rather than a new one being made.
+        if (_blink.IsActive && ReferenceEquals(_blink.Target, material)) _blink.Restart();
+        else _blink = material.TweenColor(Color.White, BlinkSeconds).Looped(2, LoopKind.Yoyo);
     }
 
     private void SetPoints(float value)

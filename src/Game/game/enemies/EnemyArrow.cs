@@ -1,5 +1,7 @@
-/// <summary>An archer's arrow: launched by one impulse and gone at its first collision.</summary>
-public class EnemyArrow : Component
+using Zorvan;
+
+/// <summary>An archer's arrow: launched by one impulse, it deals the bullet's damage and is gone at its first collision.</summary>
+public class EnemyArrow : Bullet
 {
     internal Rigidbody? _rigidbody;
 
@@ -7,7 +9,5 @@ public class EnemyArrow : Component
 
     public void SetStartForce(Vector3 dirrection) => _rigidbody?.AddForce(dirrection, ForceMode.Impulse);
 
-    protected override void OnCollisionEnter(Collision collision) => OnCollidedWithAny();
-
-    public void OnCollidedWithAny() => SceneObject.Destroy(SceneObject);
+    public override void OnCollidedWithAny() => SceneObject.Destroy(SceneObject);
 }

@@ -5,11 +5,11 @@ using Zorvan.Utils;
 namespace Skerry.Game.Tests;
 
 /// <summary>A test world at 20 frames a second with the code-default core and tween settings.</summary>
-public sealed class LabelWorld : IDisposable
+public sealed class HudWorld : IDisposable
 {
     public const float Frame = 0.05f;
 
-    public LabelWorld()
+    public HudWorld()
     {
         World = new TestWorld(frameDelta: Frame);
         SettingsAssets.Set(new CoreSettings());

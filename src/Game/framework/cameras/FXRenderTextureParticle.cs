@@ -1,0 +1,10 @@
+using Zorvan.Utilities;
+using Zorvan.Core;
+
+namespace Zorvan;
+
+/// <summary>The particle effect of one effect type, under an effect camera.</summary>
+public sealed class FXRenderTextureParticle : SmartScript
+{
+    public FXRenderTextureType? type;
+}

@@ -1,0 +1,9 @@
+using Zorvan.Utilities;
+using Zorvan.Core;
+
+namespace Zorvan;
+
+/// <summary>An editor aid for ordering siblings by height; it does nothing while the game runs.</summary>
+public sealed class OrderSiblingByPositionY : SmartScript
+{
+}
