@@ -9,8 +9,8 @@ namespace Skerry.Content;
 /// </summary>
 public sealed class HudBars
 {
-    /// <summary>Kills that fill the kill bar in the shipped level.</summary>
-    public const int KillsForFullBar = 12;
+    /// <summary>Kills that fill the kill bar: one value for every template, as they share the level scene.</summary>
+    public const int KillsForFullBar = 20;
 
     public const float KillBarWidth = 360f;
 
