@@ -62,8 +62,14 @@ public sealed class HudBars
 
     private static LevelLabel BuildLevelNumber(Transform parent)
     {
-        var o = Element("Level Number", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 44f));
-        var text = o.Add<Label>();
+        var o = Element("Level Number", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -106f), new Vector2(200f, 44f));
+        // A dark pill keeps the white text readable over light ground and gates.
+        var pill = o.Add<RoundedRectangle>();
+        pill.SetAllRadii(22f);
+        pill.Color = BarBack;
+        pill.RaycastTarget = false;
+        var textObject = Element("Text", o.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var text = textObject.Add<Label>();
         text.FontSize = 36f;
         text.RaycastTarget = false;
         var label = o.Add<LevelLabel>();
@@ -75,7 +81,7 @@ public sealed class HudBars
     /// <summary>A dark track with a red fill, a white marker that rides the fill's edge, and a flag at the end.</summary>
     private static EnemyDeathBar BuildKillBar(Transform parent, Transform soulsPool)
     {
-        var o = Element("Kill Bar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(KillBarWidth, 22f));
+        var o = Element("Kill Bar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(KillBarWidth, 22f));
         var back = o.Add<Image>();
         back.Color = BarBack;
         back.RaycastTarget = false;
@@ -108,7 +114,7 @@ public sealed class HudBars
     /// <summary>The kills toward the next player level, green when nearly there, with "lvl N" over it.</summary>
     private static PlayerLevelBar BuildLevelBar(Transform parent, PlayerLevel level)
     {
-        var slot = Element("Level Bar Slot", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(280f, 30f));
+        var slot = Element("Level Bar Slot", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(280f, 30f));
         // The bar jumps back to its slot's centre at every level update.
         var o = Element("Level Bar", slot.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 30f));
         var back = o.Add<Image>();
@@ -131,14 +137,14 @@ public sealed class HudBars
     /// <summary>The combo meter under the level bar, shown while it drains, and the attack's kill count beside it.</summary>
     private static (ComboBar, ComboTextWindow) BuildCombo(Transform parent, PlayerParts player)
     {
-        var o = Element("Combo Bar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-30f, -222f), new Vector2(200f, 14f));
+        var o = Element("Combo Bar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-30f, -246f), new Vector2(200f, 14f));
         var back = o.Add<Image>();
         back.Color = BarBack;
         back.RaycastTarget = false;
         var fill = Fill("Fill", o.Transform, new Color(1f, 0f, 0f));
         o.SetActive(false);
 
-        var window = Element("Combo Text", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(110f, -222f), new Vector2(90f, 40f));
+        var window = Element("Combo Text", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(110f, -246f), new Vector2(90f, 40f));
         var textObject = Element("Text", window.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var text = textObject.Add<Label>();
         text.FontSize = 32f;
