@@ -19,7 +19,9 @@ public class ColorUIAnim : UIAnim
 
     public override void Positive()
     {
-        for (int i = 0; i < targetGraphics.Count; i++)
+        // Graphics added after creation have no recorded colour and are left alone.
+        int count = Math.Min(targetGraphics.Count, originalColors.Count);
+        for (int i = 0; i < count; i++)
         {
             var graphic = targetGraphics[i];
             if (!graphic.IsAlive()) continue;
@@ -31,7 +33,8 @@ public class ColorUIAnim : UIAnim
 
     public override void Negative()
     {
-        for (int i = 0; i < targetGraphics.Count; i++)
+        int count = Math.Min(targetGraphics.Count, originalColors.Count);
+        for (int i = 0; i < count; i++)
         {
             var graphic = targetGraphics[i];
             if (!graphic.IsAlive()) continue;

@@ -51,14 +51,20 @@ public class ComboBar : Component
         }
     }
 
-    private void OnCooldownStart() => _bar?.SetActive(true);
+    private void OnCooldownStart()
+    {
+        if (_bar.IsAlive()) _bar!.SetActive(true);
+    }
 
     private void OnCooldown(float currentPercent)
     {
         if (_imageFiller.IsAlive()) _imageFiller!.FillAmount = currentPercent;
     }
 
-    private void OnCooldownEnd() => _bar?.SetActive(false);
+    private void OnCooldownEnd()
+    {
+        if (_bar.IsAlive()) _bar!.SetActive(false);
+    }
 
     private void OnUltaStart()
     {

@@ -29,7 +29,7 @@ public class EnemyDeathBar : Component
     protected override void OnStart()
     {
         if (_image.IsAlive()) _image!.Enabled = false;
-        _finishIcon?.SetActive(false);
+        if (_finishIcon.IsAlive()) _finishIcon!.SetActive(false);
         KillsForFullBar();
         _initialize = Initialize;
         _hub = GameEvents.instance;
@@ -53,7 +53,7 @@ public class EnemyDeathBar : Component
     private void Initialize()
     {
         if (_image.IsAlive()) _image!.Enabled = true;
-        _finishIcon?.SetActive(true);
+        if (_finishIcon.IsAlive()) _finishIcon!.SetActive(true);
         FillBarTo(_currentFill);
         _enemyKillStep = 1f / KillsForFullBar();
         float width = _imageFiller.IsAlive() ? _imageFiller!.Layout.Rect.Width : 0f;
