@@ -14,6 +14,12 @@ public static class PhysicsScaleReport
     public static int Run()
     {
         double first = 0, last = 0;
+        // One unmeasured pile first, so the first measured one runs optimised code too.
+        var warm = new PhysicsPileBenchmarks { Bodies = 1000 };
+        warm.Setup();
+        Median(() => warm.SetupRestingAwake(), warm.RestingAwake);
+        Median(() => warm.SetupFall(), warm.FallAndLand);
+        warm.Cleanup();
         foreach (int n in Sizes)
         {
             var pile = new PhysicsPileBenchmarks { Bodies = n };

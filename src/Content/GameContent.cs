@@ -22,14 +22,20 @@ public static class GameContent
         });
     }
 
+    /// <summary>
+    /// A developer run: the level scene gets the cheat keys (Space wins, R reloads). Off for players, so
+    /// nobody wins a level with Space by accident. The host sets it from its command line.
+    /// </summary>
+    public static bool DeveloperTools { get; set; }
+
     public static void Install()
     {
         Wire();
         ContentLayers.Apply();
         _ = GameSounds.All;
         LevelTemplates.Register();
-        GathererParts.Register();
         FinishScreens.Register();
+        GathererParts.Register();
         if (Scenes.Contains(BootScene.Name)) return;
         // The level count is the number of scenes minus one: nothing may come before the boot scene.
         if (Scenes.Count > 0)
@@ -39,6 +45,8 @@ public static class GameContent
         Scenes.AddExtra(GatherersScene.Name, GatherersScene.Build);
         Scenes.AddExtra(PlaygroundScene.Name, PlaygroundScene.Build);
         Scenes.AddExtra(PhysicsPlaygroundScene.Name, PhysicsPlaygroundScene.Build);
+        Scenes.AddExtra(SamplesScene.Name, SamplesScene.Build);
+        Scenes.AddExtra(PlatformDemoScene.Name, PlatformDemoScene.Build);
     }
 
     private static void Wire()

@@ -1,6 +1,7 @@
 using Zorvan;
 using Zorvan.Animations;
 using Zorvan.Common;
+using Zorvan.Utilities;
 
 namespace Skerry.Content;
 
@@ -17,6 +18,8 @@ public static class LevelBuilder
     public const float BridgeWidth = 4f;
     public const float GateThickness = 0.6f;
     public const float LockSpacing = 0.8f;
+    public const float GateSwingSeconds = 0.8f;
+    public const float GateSwingAngle = 105f;
 
     public static SceneObject Build(LevelPlan plan)
     {
@@ -59,7 +62,9 @@ public static class LevelBuilder
             }
             else
             {
-                gates._afterGateRunTarget = BuildFinish(islandObject.Transform, islandPlan, plan.FinishLength, gatesPosition);
+                var finishLine = BuildFinish(islandObject.Transform, islandPlan, plan.FinishLength, gatesPosition);
+                gates._afterGateRunTarget = finishLine;
+                root.Add<SceneContext>().finish = finishLine.SceneObject.GetInChildren<Finish>(true);
             }
         }
         Decorations.AddTo(root.Transform, plan);
@@ -130,29 +135,35 @@ public static class LevelBuilder
             Looks.Shape(PrimitiveType.Sphere, post.Transform, "Post Top", new Vector3(0f, 4.2f, 0f), new Vector3(0.6f), "Gold", Looks.Gold);
         }
 
-        var doors = o.Add<GateDoors>();
         for (int side = -1; side <= 1; side += 2)
         {
             var hinge = new SceneObject(side < 0 ? "Left Hinge" : "Right Hinge", o.Transform).Transform;
             hinge.LocalPosition = new Vector3(side * (BridgeWidth / 2f + 0.2f), 0f, 0f);
             Looks.Shape(PrimitiveType.Cube, hinge, "Leaf", new Vector3(-side * (BridgeWidth + 0.4f) / 4f, 1.6f, 0f),
                 new Vector3((BridgeWidth + 0.4f) / 2f - 0.05f, 3.2f, GateThickness * 0.8f), "Gate Wood", Looks.Gate);
-            if (side < 0) doors._left = hinge;
-            else doors._right = hinge;
+            // Each leaf swings aside about its hinge when the opening animation starts it.
+            var swing = o.Add<RotateAnimation>();
+            swing._target = hinge;
+            swing._isLocal = true;
+            swing.isEndPointMode = true;
+            swing._endPoint = new Vector3(0f, side * GateSwingAngle, 0f);
+            swing.duration = GateSwingSeconds;
+            swing._ease = Ease.OutQuad;
+            swing._playMode = AnimationPlayMode.PlayByScript;
         }
         var animator = o.Add<Animator>();
         animator.Controller = GateAnimation();
         return gates;
     }
 
-    /// <summary>Closed until the gates' open flag is set; entering the open state swings the leaves.</summary>
+    /// <summary>Closed until the gates' open flag is set; entering the open state starts the leaves' swings.</summary>
     private static AnimatorController GateAnimation()
     {
         var controller = new AnimatorController("Gates");
         controller.AddParameter(Gates.OpenParameter, AnimatorParameterType.Bool);
         var layer = controller.BaseLayer;
         layer.AddState("Closed");
-        layer.AddState("Open").OnEnter.Add(nameof(GateDoors.SwingOpen));
+        layer.AddState("Open").OnEnter.Add(nameof(ZAnimation.Restart));
         layer.DefaultState = "Closed";
         layer.AddTransition("Closed", "Open").When(Gates.OpenParameter, AnimatorConditionMode.If);
         return controller;
@@ -215,6 +226,16 @@ public static class LevelBuilder
         maker._spawnRange = 2.5f;
         show.SetActive(false);
         finish._onFinishObjects = show;
+
+        // The finish trigger closes the deck beyond the point where the finish run stops, so the
+        // run's own win is the one that counts; a player who got there first would win by touching it.
+        var end = new SceneObject("Finish Trigger", o.Transform);
+        end.Transform.Position = new Vector3(last.Centre.X, 0f, start + length * 0.95f);
+        var gate = end.Add<BoxCollider>();
+        gate.IsTrigger = true;
+        gate.Size = new Vector3(BridgeWidth + 2f, 2f, 0.4f);
+        gate.Center = new Vector3(0f, 1f, 0f);
+        end.Add<Finish>()._activateOnWin = show;
         return finish;
     }
 

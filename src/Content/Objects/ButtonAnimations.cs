@@ -4,7 +4,8 @@ namespace Skerry.Content;
 
 /// <summary>
 /// Press feedback on the result windows' buttons: every one shrinks a little while held; the claim pill
-/// squares its corners, the retry button darkens, and the next-level button brightens under the pointer.
+/// squares the corners of its face and base, the retry face darkens, and the next-level face brightens under
+/// the pointer.
 /// </summary>
 public static class ButtonAnimations
 {
@@ -35,7 +36,8 @@ public static class ButtonAnimations
         glow.isRelative = true;
     }
 
-    /// <summary>The button's rounded face, on its body.</summary>
+    /// <summary>The button's rounded face: the part that sinks when pressed.</summary>
     private static Graphic Face(SceneObject button) =>
-        button.GetInChildren<RoundedRectangle>(includeInactive: true) ?? throw new InvalidOperationException($"The button '{button.Name}' has no rounded face.");
+        button.Get<SpriteButton>()?.foreground.SceneObject.Get<RoundedRectangle>()
+        ?? throw new InvalidOperationException($"The button '{button.Name}' has no rounded face.");
 }

@@ -23,7 +23,7 @@ public static class EnemyTemplates
 
     /// <summary>How near an archer comes before it stops and only shoots.</summary>
     public const float ArcherRange = 8f;
-    public const float ThrowDelay = 2.5f;
+    public const float ThrowDelay = 1.2f;
     public const float ArrowDamage = 8f;
     /// <summary>The throw's impulse grows with the distance: this mass makes the arc come down on the player at the archer's range.</summary>
     public const float ArrowMass = 2.3f;
@@ -118,6 +118,11 @@ public static class EnemyTemplates
         equipment._enemyHitDetection = hit;
         var tint = root.Add<ColorChanger>();
         root.Add<EnemyCollisionDetector>()._healthGetPoints = boss ? 3f : 1f;
+        // The death effects: the pop of a kill.
+        var death = root.Add<FeedbackPlayer>();
+        var pop = death.Add<SoundFeedback>();
+        pop.Clip = GameSounds.KillSound;
+        pop.Volume = 0.8f;
         var sound = root.Add<HitSound>();
         sound._hitDetection = hit;
         sound._clip = GameSounds.HitSound;
@@ -167,7 +172,7 @@ public static class EnemyTemplates
         damageUi._enemyHitDetection = hit;
         damageUi._textmesh = label;
 
-        if (type == EnemyGroup.EnemyType.Shield)
+        if (type == EnemyGroup.EnemyType.Shield && !archer)
         {
             equipment._enemyArmor.Add(Armour(root.Transform, hit, "Shield", new Vector3(0.1f, 0.9f, 0.45f), new Vector3(0.7f, 0.9f, 0.08f)));
             equipment._enemyArmor.Add(Armour(root.Transform, hit, "Helmet", new Vector3(0f, 1.82f, 0f), new Vector3(0.55f, 0.2f, 0.55f)));

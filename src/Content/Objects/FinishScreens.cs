@@ -7,7 +7,7 @@ namespace Skerry.Content;
 /// <summary>
 /// The end of a level on the HUD's canvas: the win window (its title, the claim that bursts the reward
 /// out as coins to the money bar, and the way on to the next level), the lose window with its retry,
-/// the money bar with the coins' target icon, and the coin pool and spawner.
+/// the money bar with the coins' target icon, and the coin pool (under the scene's pool hub) and spawner.
 /// </summary>
 public sealed class FinishScreens
 {
@@ -23,7 +23,6 @@ public sealed class FinishScreens
     public SceneObject MoneyBar = null!;
     public FlyingUIIcon MoneyIcon = null!;
     public FlyingUISpawner Spawner = null!;
-    public PoolHub Pools = null!;
     public GameFinishWindowsSwitcher Switcher = null!;
 
     /// <summary>A gold coin drawn as a disc with a lighter face; the pool hands out its copies.</summary>
@@ -47,7 +46,7 @@ public sealed class FinishScreens
         Templates.Register(CoinTemplate, coin);
     }
 
-    public static FinishScreens Build(Hud hud)
+    public static FinishScreens Build(Hud hud, PoolHub pools)
     {
         var s = new FinishScreens();
         var canvas = hud.Canvas.Transform;
@@ -64,20 +63,17 @@ public sealed class FinishScreens
         amountText.Color = Looks.Gold;
         amountText.RaycastTarget = false;
         popup.SetActive(false);
-        claimObject.Add<ZButton>();
         s.Claim = claimObject.Add<ClaimRewardOnClick>();
         s.Claim._isButton = true;
         s.Claim._isBunchEffect = true;
         s.Claim._body = claimBody;
         s.Claim._bunchPopup = popup;
         var next = Button("Next Level", s.WinWindow.Transform, 0.3f, new Vector2(240f, 70f), new Color(1f, 1f, 1f, 0.2f), "NEXT LEVEL", Color.White, out _);
-        next.Add<ZButton>();
         s.Next = next.Add<GoNextLevelOnClick>();
         s.Next._isButton = true;
 
         s.LoseWindow = Window("Lose Window", canvas, "<b>LEVEL FAILED</b>");
         var retry = Button("Retry", s.LoseWindow.Transform, 0.42f, new Vector2(280f, 96f), new Color(0.95f, 0.45f, 0.3f), "<b>RETRY</b>", Color.White, out _);
-        retry.Add<ZButton>();
         s.Retry = retry.Add<ReloadCurrentLevelOnClick>();
         s.Retry._isButton = true;
 
@@ -87,12 +83,14 @@ public sealed class FinishScreens
 
         BuildMoneyBar(s, canvas);
 
-        // Last on the canvas, so the coins fly over the windows and the bar.
-        var pools = new SceneObject("UI Coins", canvas) { Layer = Layers.UI };
-        Stretch(pools);
+        // Last on the canvas, so the coins fly over the windows and the bar; their pool sits under the
+        // scene's pool hub and hands its copies out into this folder.
+        var folder = new SceneObject("UI Coins", canvas) { Layer = Layers.UI };
+        Stretch(folder);
         var coins = new PoolType { poolName = "UI Coins", prefab = Templates.Get(CoinTemplate).Get<FlyingUIPoolMember>(), size = CoinPoolSize, sizeUp = 6, lifetime = 2.5f };
-        s.Pools = pools.Add<PoolHub>();
-        s.Pools._poolTypes.Add(coins);
+        var pool = new SceneObject("UI Coins Pool", pools.Transform).Add<Pool>();
+        pool._poolType = coins;
+        pool._spawnFolder = folder.Transform;
         s.Spawner = new SceneObject("Coin Spawner").Add<FlyingUISpawner>();
         s.Spawner._defaultSpawnSettings = new FlyingUISpawnSettings { prefab = coins, amplitude = new Vector2(0f, 30f), moneyAddPerEach = 1 };
         return s;
@@ -144,16 +142,19 @@ public sealed class FinishScreens
         return window;
     }
 
-    /// <summary>A button object whose visible body (a rounded face with its caption) is a child.</summary>
+    /// <summary>
+    /// A button whose visible body is a child: a darker base a little below the face, the face, and the
+    /// caption beside them. Its <see cref="SpriteButton"/> drops the face and the caption onto the base
+    /// while pressed.
+    /// </summary>
     private static SceneObject Button(string name, Transform parent, float height, Vector2 size, Color face, string caption, Color captionColor, out SceneObject body)
     {
         var button = new SceneObject(name, parent) { Layer = Layers.UI };
         Place(button, height, size);
         body = new SceneObject("Body", button.Transform) { Layer = Layers.UI };
         Stretch(body);
-        var shape = body.Add<RoundedRectangle>();
-        shape.SetAllRadii(size.Y / 2f);
-        shape.Color = face;
+        var bottom = Part("Base", body.Transform, size, new Color(face.R * 0.6f, face.G * 0.6f, face.B * 0.6f, face.A), PressDepth);
+        var top = Part("Face", body.Transform, size, face, 0f);
         var label = new SceneObject("Caption", body.Transform) { Layer = Layers.UI };
         Stretch(label);
         var text = label.Add<Label>();
@@ -161,7 +162,25 @@ public sealed class FinishScreens
         text.FontSize = size.Y * 0.42f;
         text.Color = captionColor;
         text.RaycastTarget = false;
+        var sprite = button.Add<SpriteButton>();
+        sprite.foreground = top;
+        sprite.background = bottom;
+        sprite.text = text;
         return button;
+    }
+
+    public const float PressDepth = 8f;
+
+    private static RectLayout Part(string name, Transform body, Vector2 size, Color color, float below)
+    {
+        var o = new SceneObject(name, body) { Layer = Layers.UI };
+        var rect = RectLayout.Of(o);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0f, -below);
+        var shape = o.Add<RoundedRectangle>();
+        shape.SetAllRadii(size.Y / 2f);
+        shape.Color = color;
+        return rect;
     }
 
     private static void Place(SceneObject o, float height, Vector2 size, bool stretchWidth = false)

@@ -57,6 +57,10 @@ public static class WorldTemplates
     {
         var root = SceneObject.CreateTemplate(Lock);
         var gatesLock = root.Add<GatesLock>();
+        // The opening effects: the chime of the lock giving way.
+        var chime = root.Add<FeedbackPlayer>().Add<SoundFeedback>();
+        chime.Clip = GameSounds.KeySound;
+        chime.Volume = 0.8f;
         var trigger = root.Add<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = LockTriggerSize;

@@ -36,7 +36,11 @@ public static class LevelScene
         levelObject.Add<Level>()._sceneNumber = Number;
         levelObject.Add<LevelsSwitcher>();
         new SceneObject("Scene Loader").Add<SceneLoader>();
+        if (GameContent.DeveloperTools) new SceneObject("Cheats").Add<CheatConsole>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
+        var pools = new SceneObject("Pool Hub").Add<PoolHub>();
+        pools._createPoolAsDedicatedObjects = true;
+        pools._poolTypes.Add(EffectTemplates.ConfettiPop);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.Add<Camera>();
@@ -62,9 +66,7 @@ public static class LevelScene
         Decorations.AddPlayerCompanions(player);
         var souls = new SceneObject("Souls Pool");
         souls.Add<SoulsPool>();
-        var screens = FinishScreens.Build(hud);
-        // The scene's one pool hub (the lazy lookup wants one) is the coins' hub under the canvas.
-        screens.Pools._poolTypes.Add(EffectTemplates.ConfettiPop);
+        var screens = FinishScreens.Build(hud, pools);
         ButtonAnimations.Apply(screens);
         var counter = new SceneObject("Enemy Counter").Add<EnemyCounter>();
         HudBars.Build(hud, player, counter, screens.MoneyBar, souls.Transform);
@@ -78,8 +80,6 @@ public static class LevelScene
         sounds._weapon = player.Weapon;
         sounds._listener = player.Root.Transform;
         sounds._attack = GameSounds.AttackSound;
-        sounds._kill = GameSounds.KillSound;
-        sounds._key = GameSounds.KeySound;
-        sounds._win = GameSounds.WinSound;
+        LevelEffectsBuilder.Build(player.Root.Transform);
     }
 }

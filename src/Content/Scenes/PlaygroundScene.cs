@@ -32,6 +32,7 @@ public static class PlaygroundScene
         RegisterTemplates();
         var machine = new SceneObject("Game State Machine").Add<GameStateMachine>();
         machine._startState = CommonGameState.Running;
+        machine.SceneObject.Add<Zorvan.Analytics>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -60,17 +61,27 @@ public static class PlaygroundScene
         };
 
         var runner = Runner(centre.Transform);
+        var coins = new SceneObject("Coins");
+        // The ring was laid out by hand; the array tool's settings stay with it for the next edit.
+        var layout = coins.Add<ArraySpawner>();
+        layout._count = new Vector3(CoinCount, 1f, 1f);
+        layout._shuffle = false;
         for (int i = 0; i < CoinCount; i++)
         {
             float angle = (i + 1) * MathF.Tau / (CoinCount + 2);
             float r = OrbitRadius + (i % 2 == 0 ? 1.2f : -1.2f);
-            Coin(new Vector3(MathF.Cos(angle) * r, 0.6f, MathF.Sin(angle) * r), i);
+            Coin(coins.Transform, new Vector3(MathF.Cos(angle) * r, 0.6f, MathF.Sin(angle) * r), i);
         }
         Flowers(new Vector3(-5.5f, 0f, 4.5f));
         Spawners();
         Finish(runner);
         var canvas = Ui();
         EffectCamera(canvas);
+        var meter = canvas.SceneObject.Add<CoinMeter>();
+        meter._picker = runner.Get<CollectablesPicker>();
+        meter._pips = canvas.Find("Coin Pips")!.SceneObject.Get<NumericSiblingActivator>();
+        meter._looks = runner.Transform.Find("Mood")!.SceneObject.Get<FactorGameObjectSwitcher>();
+        meter._total = CoinCount;
     }
 
     private static void RegisterTemplates()
@@ -132,12 +143,27 @@ public static class PlaygroundScene
         orbit._center = centre;
         orbit._height = 0f;
         orbit._speed = 40f;
+        o.Add<PausablesMember>();
+        var clips = o.Add<AnimationPlayer>();
+        clips.PlayAutomatically = false;
+        var moves = o.Add<PlayAnimationClipOnGameState>();
+        moves._onStart = new[] { new AnimationClip { Name = "Run", Length = 0.8f, Loop = true } };
+        moves._onWin = new[] { new AnimationClip { Name = "Cheer", Length = 1.2f } };
+        moves._clipPlayer = clips;
+
+        // Its mood over its head follows the share of the coins picked: grey, then yellow, then gold.
+        var mood = new SceneObject("Mood", o.Transform);
+        mood.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        var moods = new[] { new Color(0.6f, 0.6f, 0.65f), new Color(1f, 0.95f, 0.4f), Looks.Gold };
+        for (int i = 0; i < moods.Length; i++)
+            Looks.Shape(PrimitiveType.Sphere, mood.Transform, "Mood " + i, Vector3.Zero, new Vector3(0.25f + 0.05f * i), "Mood " + i, moods[i]);
+        mood.Add<FactorGameObjectSwitcher>();
         return o;
     }
 
-    private static void Coin(Vector3 at, int index)
+    private static void Coin(Transform parent, Vector3 at, int index)
     {
-        var o = new SceneObject("Coin " + index) { Layer = ContentLayers.World };
+        var o = new SceneObject("Coin " + index, parent) { Layer = ContentLayers.World };
         o.Transform.Position = at;
         var mesh = Looks.Shape(PrimitiveType.Cylinder, o.Transform, "Coin Mesh", Vector3.Zero, new Vector3(0.55f, 0.06f, 0.55f), "Gold", Looks.Gold);
         mesh.Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
@@ -188,6 +214,7 @@ public static class PlaygroundScene
         var drops = cloud.Add<TimeSpawner>();
         drops.prefab = Templates.Get(CrateTemplate).Transform;
         drops._delayBetweenSpawns = new Vector2(1.2f, 2.2f);
+        cloud.Add<DestroyOnPostgame>()._delay = 2f;
 
         var gift = new SceneObject("Gift Spawner");
         gift.Transform.Position = new Vector3(0f, 0.6f, -OrbitRadius);
@@ -214,6 +241,15 @@ public static class PlaygroundScene
             var balloon = Looks.Shape(PrimitiveType.Sphere, balloons.Transform, "Balloon " + i, new Vector3(i * 0.6f - 0.6f, -3.2f, 0f), new Vector3(0.5f), "Balloon " + i, colours[i]);
             balloon.Add<SphereCollider>().Radius = 0.5f;
             balloon.Add<Rigidbody>();
+            var trail = new SceneObject("Trail", balloon.Transform) { Layer = ContentLayers.Effects };
+            var puffs = trail.Add<ParticleSystem>();
+            puffs.RateOverTime = 12f;
+            puffs.StartSpeed = new FloatRange(0.2f, 0.5f);
+            puffs.StartSize = new FloatRange(0.08f, 0.15f);
+            puffs.StartLifetime = new FloatRange(0.4f, 0.7f);
+            puffs.SimulationSpace = ParticleSimulationSpace.World;
+            trail.Add<ParticleSystemRenderer>();
+            trail.Add<GetMaterialOfParticleSystemFromParent>();
         }
         balloons.Add<CloneSpawner>();
         var trigger = balloons.Add<SpawnTrigger>();
@@ -295,6 +331,24 @@ public static class PlaygroundScene
         toasts.Add<PrefabSpawner>()._prefabs.Add(Templates.Get(ToastTemplate));
         var toastTrigger = toasts.Add<SpawnTrigger>();
         toasts.Add<DoActionOnTap>().action.AddBinding(toastTrigger, nameof(SpawnTrigger.Trigger));
+
+        var pips = new SceneObject("Coin Pips", canvasObject.Transform) { Layer = Layers.UI };
+        var pipsRect = RectLayout.Of(pips);
+        pipsRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        pipsRect.AnchoredPosition = new Vector2(0f, -40f);
+        // Laid right to left: the activator shows the last n, so the row fills from its left end.
+        for (int i = 0; i < CoinCount; i++)
+        {
+            var pip = new SceneObject("Pip " + i, pips.Transform) { Layer = Layers.UI };
+            var pipRect = RectLayout.Of(pip);
+            pipRect.SizeDelta = new Vector2(22f, 22f);
+            pipRect.AnchoredPosition = new Vector2((CoinCount - 1) * 14f - i * 28f, 0f);
+            var dot = pip.Add<Image>();
+            dot.Color = Looks.Gold;
+            dot.RaycastTarget = false;
+        }
+        pips.Add<OrderSiblingByPositionY>();
+        pips.Add<NumericSiblingActivator>();
 
         var hand = new SceneObject("Hand", canvasObject.Transform) { Layer = Layers.UI };
         RectLayout.Of(hand).SizeDelta = new Vector2(56f, 56f);

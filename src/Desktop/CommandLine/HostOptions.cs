@@ -16,6 +16,8 @@ internal sealed class HostOptions
           --screenshot PATH   write a PNG of the last frame to PATH (needs a window)
           --autoplay          let the content's bot drive the input
           --scene NAME        start in the scene NAME instead of the first one
+          --dev               developer run: cheat keys in the level (Space wins, R reloads), errors
+                              logged even where the game switches its log off
           --bench-render      draw generated scenes of 100, 400 and 1600 mesh renderers and report timings
           --check-image PATH  exit 0 when the PNG at PATH holds more than one colour, 1 when it is blank
                               (2 when PATH is missing or not a PNG)
@@ -39,6 +41,9 @@ internal sealed class HostOptions
     public string? Scene { get; private set; }
 
     public bool BenchRender { get; private set; }
+
+    /// <summary>A developer run: cheat keys in the level, errors kept in the log.</summary>
+    public bool Dev { get; private set; }
 
     public string? CheckImagePath { get; private set; }
 
@@ -69,6 +74,7 @@ internal sealed class HostOptions
                 case "--headless":
                 case "--autoplay":
                 case "--bench-render":
+                case "--dev":
                 case "-h":
                 case "--help":
                     if (inlineValue is not null)
@@ -79,6 +85,7 @@ internal sealed class HostOptions
                     if (name == "--headless") o.Headless = true;
                     else if (name == "--autoplay") o.Autoplay = true;
                     else if (name == "--bench-render") o.BenchRender = true;
+                    else if (name == "--dev") o.Dev = true;
                     else o.Help = true;
                     break;
                 case "--frames":

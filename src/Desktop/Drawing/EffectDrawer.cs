@@ -41,6 +41,7 @@ internal sealed class EffectDrawer : IDisposable
         // The rays and other debugging lines of this frame, while the overlay (F4) records them.
         foreach (var line in DebugDraw.Lines)
             Raylib.DrawLine3D(RaylibSpace.Point(line.From), RaylibSpace.Point(line.To), RlColors.ToRaylib(line.Color));
+        DebugShapes.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

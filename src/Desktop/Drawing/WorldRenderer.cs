@@ -14,6 +14,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly LitShader? _shader;
+    private readonly BallImpostors? _balls;
     private readonly List<GpuMesh> _touched = new();
     private readonly List<GpuMesh> _casting = new();
     private ShadowMap? _shadowMap;
@@ -39,6 +40,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _shader = LitShader.Load();
         if (_shader is null) _fallback = Raylib.LoadMaterialDefault();
+        else _balls = BallImpostors.Load();
     }
 
     public MeshCache Meshes => _meshes;
@@ -72,7 +74,7 @@ internal sealed class WorldRenderer : IDisposable
         var map = light.Shadows != LightShadows.None && ShadowsEnabled && _shader is not null ? ShadowTarget() : null;
         Gather(camera, view, aspect, light.Direction, scene, map);
         _instances.Upload();
-        if (map is null || _casting.Count == 0) return;
+        if (map is null || (_casting.Count == 0 && (_balls?.CasterCount ?? 0) == 0)) return;
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -80,6 +82,11 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var gpu in _casting)
         {
             _instances.Draw(gpu, gpu.FirstCaster, gpu.CasterCount);
+            MeshDrawCalls++;
+        }
+        if (_balls is { CasterCount: > 0 })
+        {
+            _balls.DrawDepth(_instances, _meshes, map);
             MeshDrawCalls++;
         }
         ShadowMap.End();
@@ -115,6 +122,11 @@ internal sealed class WorldRenderer : IDisposable
 
         if (_shader is not null)
         {
+            if (_balls is { SeenCount: > 0 })
+            {
+                _balls.Draw(_instances, _meshes, view, light, _shadowsDrawn ? _shadowMap : null, _softShadows, _shadowStrength);
+                MeshDrawCalls++;
+            }
             _shader.Begin(view.ViewProjection, light.Direction, light.Color, light.AmbientColor);
             if (_shadowsDrawn && _shadowMap is not null) _shader.Shadows(_shadowMap, _softShadows, _shadowStrength);
             foreach (var gpu in _touched)
@@ -143,6 +155,7 @@ internal sealed class WorldRenderer : IDisposable
         _touched.Clear();
         foreach (var gpu in _casting) gpu.CasterCount = 0;
         _casting.Clear();
+        _balls?.Clear();
         _transparent.Clear();
         _instances.Clear();
 
@@ -224,7 +237,13 @@ internal sealed class WorldRenderer : IDisposable
             var extent = mesh.Bounds.Extents * Vector3.Abs(item.Scale);
             float shapeRadius = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
             bool opaque = color.A >= 0.995f && (material?.RenderQueue ?? 2000) < 3000;
-            if (casts && opaque)
+            bool ball = opaque && _balls is not null && BallImpostors.Fits(mesh, item.Scale);
+            if (casts && opaque && ball && shapeRadius * texelsPerUnit < BallImpostors.Below)
+            {
+                _balls!.AddCaster(model);
+                ShadowCasters++;
+            }
+            else if (casts && opaque)
             {
                 // A shadow's outline forgives coarse shapes: half the detail its size in the map asks for.
                 var caster = _meshes.DepthOf(_meshes.Get(mesh, shapeRadius * texelsPerUnit));
@@ -238,7 +257,14 @@ internal sealed class WorldRenderer : IDisposable
             if (!seen) continue;
 
             float depth = frustum.Depth(item.Centre);
-            var gpu = _meshes.Get(mesh, view.PixelsAcross(shapeRadius, depth));
+            float pixels = view.PixelsAcross(shapeRadius, depth);
+            if (ball && pixels < BallImpostors.Below)
+            {
+                _balls!.AddSeen(model);
+                DrawnRenderers++;
+                continue;
+            }
+            var gpu = _meshes.Get(mesh, pixels);
             if (!gpu.Drawable) continue;
             DrawnRenderers++;
             if (!opaque)
@@ -254,6 +280,7 @@ internal sealed class WorldRenderer : IDisposable
 
         foreach (var gpu in _touched) gpu.FirstInstance = _instances.Append(gpu.Instances.AsSpan(0, gpu.InstanceCount));
         foreach (var gpu in _casting) gpu.FirstCaster = _instances.Append(gpu.Casters.AsSpan(0, gpu.CasterCount));
+        _balls?.Append(_instances);
         if (_transparent.Count > 1) _transparent.Sort(FarFirst);
         // Each see-through draw reads one instance; give it its own slot after the opaque ones.
         for (int i = 0; i < _transparent.Count; i++)
@@ -339,6 +366,7 @@ internal sealed class WorldRenderer : IDisposable
         _instances.Dispose();
         _meshes.Dispose();
         _shader?.Dispose();
+        _balls?.Dispose();
         _shadowMap?.Dispose();
     }
 }

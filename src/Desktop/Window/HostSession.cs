@@ -32,6 +32,7 @@ internal sealed class HostSession : IDisposable
     public static HostSession? Begin(HostOptions options)
     {
         var session = new HostSession(options);
+        Skerry.Content.GameContent.DeveloperTools = options.Dev;
         SceneBoot.FillCatalog();
         if (!SceneBoot.LoadFirst(options.Scene, out var error))
         {
@@ -39,6 +40,9 @@ internal sealed class HostSession : IDisposable
             session.Dispose();
             return null;
         }
+        // Plain play of a level lets a component switch the whole log off; developer runs and the
+        // developer scenes (those outside the build list) keep errors either way.
+        Log.KeepErrors = options.Dev || Scenes.ActiveIndex < 0;
         return session;
     }
 

@@ -26,6 +26,7 @@ namespace Skerry.Engine;
 /// after-frame tweens                TweenRunner
 /// virtual-camera brain              CameraBrain
 /// presentation: animators, particles, trails, UI layouts   PresentationRunner
+/// gizmo callbacks, while debug drawing records             Lifecycle
 /// gizmo steps, only while debug drawing records            Lifecycle
 /// drawing (the host's callback)
 /// end-of-frame routines             Routines
@@ -197,6 +198,7 @@ public sealed class EngineRuntime
     {
         Current = new EngineRuntime();
         PhysicsWorld.Reset();
+        JointSolver.Reset();
         Layers.Reset();
         Navigation.Reset();
         Lifecycle.Reset();
@@ -233,6 +235,7 @@ public sealed class EngineRuntime
         AudioQueue.Clear();
         Haptics.Reset();
         PlatformBridge.Reset();
+        Analytics.Reset();
         DebugConsole.Reset();
         WatchList.Reset();
         StaticState.RunAll();

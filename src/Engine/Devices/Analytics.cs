@@ -9,10 +9,7 @@ public static class Analytics
 {
     private static IAnalyticsSink _sink = new JsonLinesAnalyticsSink();
 
-    static Analytics()
-    {
-        StaticState.Register("Analytics", () => _sink = new JsonLinesAnalyticsSink());
-    }
+    internal static void Reset() => _sink = new JsonLinesAnalyticsSink();
 
     /// <summary>The sink in use; setting null goes back to the default file.</summary>
     public static IAnalyticsSink Sink

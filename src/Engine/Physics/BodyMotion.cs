@@ -14,6 +14,15 @@ internal static class BodyMotion
             var t = b.Transform;
             BodyMass.UpdateMass(b);
             bool teleported = b._syncedVersion != t.Version;
+            if (teleported && !b.IsKinematic && b._syncedVersion != int.MinValue && b._syncedOwnVersion == t.OwnVersion)
+            {
+                // Only an ancestor moved: a dynamic body simulates in world space, so it stays where the
+                // last step left it (its transform still sits in the hierarchy, and hides with it).
+                t.SetPositionAndRotation(b._syncedPosition, b._syncedRotation);
+                foreach (var c in b._colliders) c.RefreshPose();
+                Synced(b, t);
+                teleported = false;
+            }
             b._movedThisStep = false;
             b._stepVelocity = Vector3.Zero;
             b._stepAngular = Vector3.Zero;
@@ -103,6 +112,15 @@ internal static class BodyMotion
         (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f,
         (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
 
+    /// <summary>Notes the pose the body was left in, so a later move can tell its own write from an ancestor's.</summary>
+    private static void Synced(Rigidbody b, Transform t)
+    {
+        b._syncedVersion = t.Version;
+        b._syncedOwnVersion = t.OwnVersion;
+        b._syncedPosition = t.Position;
+        b._syncedRotation = t.Rotation;
+    }
+
     internal static void Integrate(float dt)
     {
         foreach (var b in PhysicsWorld.Bodies)
@@ -115,13 +133,13 @@ internal static class BodyMotion
                     t.SetPositionAndRotation(b._hasMovePosition ? b._movePosition : t.Position, b._hasMoveRotation ? b._moveRotation : t.Rotation);
                     b._hasMovePosition = b._hasMoveRotation = false;
                 }
-                b._syncedVersion = t.Version;
+                Synced(b, t);
                 RefreshColliders(b);
                 continue;
             }
             if (b._asleep)
             {
-                b._syncedVersion = t.Version;
+                Synced(b, t);
                 continue;
             }
             var v = b._velocity;
@@ -129,7 +147,7 @@ internal static class BodyMotion
             ContactSolver.AddPushVelocity(b, ref v, ref w);
             if (v == Vector3.Zero && w == Vector3.Zero)
             {
-                b._syncedVersion = t.Version;
+                Synced(b, t);
                 continue;
             }
             var p0 = t.Position;
@@ -145,7 +163,7 @@ internal static class BodyMotion
             var lf = LinearFactor(b.Constraints);
             p = lf * p + (Vector3.One - lf) * p0;
             t.SetPositionAndRotation(p, q);
-            b._syncedVersion = t.Version;
+            Synced(b, t);
             RefreshColliders(b);
         }
     }

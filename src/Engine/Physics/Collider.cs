@@ -43,6 +43,8 @@ public abstract class Collider : Component
     [NotCloned] internal int _layer;
     [NotCloned] internal bool _shapeEdited = true;
     [NotCloned] internal bool _transformMoved;
+    [NotCloned] internal bool _unsynced;
+    [NotCloned] internal Bounds _syncedBounds;
     [NotCloned] internal ReceiverCache _receivers = ReceiverCache.Empty;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
@@ -149,14 +151,23 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Recomputes the world shape when the transform or the shape's settings changed since the last look.
-    /// <see cref="_transformMoved"/> tells the two apart: only a moved transform makes a static collider a mover.
+    /// <see cref="_transformMoved"/> tells the two apart since the physics world last synced the shape:
+    /// only a moved transform makes a static collider a mover. A change seen here outside a step (a
+    /// query, a bounds read) stays <see cref="_unsynced"/>, with the bounds from before, until the
+    /// world's sync takes it.
     /// </summary>
     internal bool RefreshPose()
     {
         var t = _t ??= Transform;
         int v = t.Version;
         if (v == _poseVersion && !_shapeEdited && SceneObject.Layer == _layer) return false;
-        _transformMoved = v != _poseVersion;
+        bool byTransform = v != _poseVersion;
+        _transformMoved = _unsynced ? _transformMoved | byTransform : byTransform;
+        if (!_unsynced && !PhysicsWorld.InStep)
+        {
+            _unsynced = true;
+            _syncedBounds = _bounds;
+        }
         _shapeEdited = false;
         _poseVersion = v;
         _layer = SceneObject.Layer;

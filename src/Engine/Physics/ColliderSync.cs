@@ -3,9 +3,9 @@ namespace Skerry.Engine;
 /// <summary>
 /// Brings collider shapes up to date with transform writes, for the step and for queries alike: one
 /// routine, so a collider moved between steps looks the same to a ray cast, to the next step and to the
-/// walkable areas. A moved collider leaves its grid for the loose list; a static one that moves becomes
-/// a mover (kept off the static grid), and the place it left and the place it reached are reported to
-/// the walkable areas.
+/// walkable areas, however often it moved and whoever refreshed its shape first. A moved collider
+/// leaves its grid for the loose list; a static one that moves becomes a mover (kept off the static
+/// grid), and the place it left and the place it reached are reported to the walkable areas.
 /// </summary>
 internal static class ColliderSync
 {
@@ -71,8 +71,10 @@ internal static class ColliderSync
             // A body on the collider's own object stays its body until that body leaves (which says so).
             if (c._body is not { } own || own.SceneObject != c.SceneObject)
                 if (c._bodyVersion != (c._t ??= c.Transform).Version) PhysicsWorld.ResolveBody(c);
-            var old = c._bounds;
-            bool moved = c.RefreshPose();
+            // Changed here, or since the last sync by a pose refresh of its own (a bounds read, a mass update).
+            var old = c._unsynced ? c._syncedBounds : c._bounds;
+            bool moved = c.RefreshPose() | c._unsynced;
+            c._unsynced = false;
             if (moved) c._movedSinceStep = true;
             if (startOfStep)
             {

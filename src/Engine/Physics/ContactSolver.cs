@@ -147,6 +147,7 @@ internal static class ContactSolver
         _blocks[_blockCount++] = new Block { First = _constraintCount, Count = pair.M.Count, BodyA = ia, BodyB = ib };
         var vrel0 = B.Velocity - A.Velocity;
         pair.RelativeVelocity = -vrel0;
+        Vector3 lastNormal = default, lastT1 = default, lastT2 = default;
         for (int k = 0; k < pair.M.Count; k++)
         {
             if (_constraintCount == _constraints.Length) Array.Resize(ref _constraints, _constraints.Length * 2);
@@ -159,7 +160,11 @@ internal static class ContactSolver
             var ra = pt - A.CenterOfMass;
             var rb = pt - B.CenterOfMass;
             p.Separation = pair.M.Separations[k];
-            Tangents(n, out p.Tangent1, out p.Tangent2);
+            // The points of a face contact share their normal, and so their tangents.
+            if (k == 0 || n != lastNormal) Tangents(n, out lastT1, out lastT2);
+            lastNormal = n;
+            p.Tangent1 = lastT1;
+            p.Tangent2 = lastT2;
             p.N = MakeRow(ref A, ref B, ra, rb, n);
             p.T1 = MakeRow(ref A, ref B, ra, rb, p.Tangent1);
             p.T2 = MakeRow(ref A, ref B, ra, rb, p.Tangent2);
@@ -197,10 +202,22 @@ internal static class ContactSolver
     private static Row MakeRow(ref SolverBody A, ref SolverBody B, Vector3 ra, Vector3 rb, Vector3 dir)
     {
         var row = new Row { CrossA = Vector3.Cross(ra, dir), CrossB = Vector3.Cross(rb, dir) };
-        row.TurnA = InvInertiaTimes(A, row.CrossA) * A.AngularFactor;
-        row.TurnB = InvInertiaTimes(B, row.CrossB) * B.AngularFactor;
-        float k = A.InverseMass * Vector3.Dot(dir * A.LinearFactor, dir) + B.InverseMass * Vector3.Dot(dir * B.LinearFactor, dir)
-                  + Vector3.Dot(row.TurnA, row.CrossA) + Vector3.Dot(row.TurnB, row.CrossB);
+        // A side that does not move (the world, a kinematic or sleeping body) has no inverse mass or
+        // inertia here: its terms are zero and are left out.
+        float linA = 0f, linB = 0f, angA = 0f, angB = 0f;
+        if (A.InverseMass != 0f)
+        {
+            row.TurnA = InvInertiaTimes(A, row.CrossA) * A.AngularFactor;
+            linA = A.InverseMass * Vector3.Dot(dir * A.LinearFactor, dir);
+            angA = Vector3.Dot(row.TurnA, row.CrossA);
+        }
+        if (B.InverseMass != 0f)
+        {
+            row.TurnB = InvInertiaTimes(B, row.CrossB) * B.AngularFactor;
+            linB = B.InverseMass * Vector3.Dot(dir * B.LinearFactor, dir);
+            angB = Vector3.Dot(row.TurnB, row.CrossB);
+        }
+        float k = linA + linB + angA + angB;
         row.Mass = k > 1e-12f ? 1f / k : 0f;
         return row;
     }

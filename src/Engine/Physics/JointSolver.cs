@@ -12,13 +12,10 @@ internal static class JointSolver
 
     private static readonly List<BallJoint> Joints = new();
 
-    static JointSolver()
+    internal static void Reset()
     {
-        StaticState.Register(nameof(JointSolver), () =>
-        {
-            foreach (var j in Joints) j._registered = false;
-            Joints.Clear();
-        });
+        foreach (var j in Joints) j._registered = false;
+        Joints.Clear();
     }
 
     internal static int Count => Joints.Count;

@@ -3,8 +3,9 @@ namespace Skerry.Engine;
 /// <summary>
 /// The physics world: every enabled collider, body and character controller, the world's settings and
 /// the step. The step runs its stages in order, one class each: collider sync, forces, broadphase (pairs,
-/// whose manifolds come from the narrowphase as they are found), solver, integration, trigger and
-/// controller overlaps, sleeping, then contact events. Nothing here allocates once the scene has reached
+/// whose manifolds come from the narrowphase as they are found), contact solver, joints, integration,
+/// trigger and controller overlaps, sleeping, then contact events. A world at rest that nothing touched
+/// since its last step skips to the contact events. Nothing here allocates once the scene has reached
 /// its size.
 /// </summary>
 internal static class PhysicsWorld
@@ -168,6 +169,8 @@ internal static class PhysicsWorld
         if (c is CharacterController cc) Controllers.Add(cc);
         ResolveBody(c);
         c.RefreshPose();
+        // Joining is reported here; the sync has nothing to add.
+        c._unsynced = false;
         if (IsStatic(c))
         {
             Broadphase.StaticDirty = true;

@@ -23,6 +23,9 @@ public sealed class Rigidbody : Component
     [NotCloned] internal Vector3 _angularImpulse;
     [NotCloned] internal bool _registered;
     [NotCloned] internal int _syncedVersion = int.MinValue;
+    [NotCloned] internal int _syncedOwnVersion;
+    [NotCloned] internal Vector3 _syncedPosition;
+    [NotCloned] internal Quaternion _syncedRotation = Quaternion.Identity;
     [NotCloned] internal Vector3 _comOffset;
     [NotCloned] internal Vector3 _invInertia = Vector3.One;
     [NotCloned] internal bool _massDirty = true;

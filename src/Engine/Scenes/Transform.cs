@@ -20,6 +20,9 @@ public sealed class Transform : EngineObject
     /// <summary>Grows on every change of this transform's world pose, also through an ancestor.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows only when this transform itself is written (not when an ancestor moves).</summary>
+    internal int OwnVersion { get; private set; }
+
     /// <summary>Grows on every pose write anywhere, so systems that mirror poses can skip a scan when nothing moved.</summary>
     internal static int PoseWrites { get; private set; }
 
@@ -335,11 +338,17 @@ public sealed class Transform : EngineObject
 
     internal void MarkDirty()
     {
+        OwnVersion++;
+        MarkMoved();
+    }
+
+    private void MarkMoved()
+    {
         _dirty = true;
         Version++;
         PoseWrites++;
         var children = _children;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++) children[i].MarkMoved();
     }
 
     private void Refresh()

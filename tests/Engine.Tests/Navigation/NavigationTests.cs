@@ -295,7 +295,11 @@ public class NavigationTests
     {
         using var world = new TestWorld();
         var platform = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "platform");
-        if (filedByAStep) world.Step();
+        if (filedByAStep)
+        {
+            world.Step(3);
+            Assert.True(Time.PhysicsStepCount > 0);
+        }
         var t = platform.Transform;
         t.Position = new Vector3(20, -0.5f, 0);
         Assert.True(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out var hit));

@@ -339,6 +339,63 @@ public class DynamicsTests
         Assert.True(ball.AttachedRigidbody.Velocity.Y < v.Y, "the velocity is kept across a teleport");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADynamicChildSimulatesInWorldSpaceWhileAKinematicChildMovesWithItsParent(bool kinematic)
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("Archer");
+        var ball = Build.Sphere(new Vector3(0, 50, 0), 0.2f, body: true);
+        ball.Transform.SetParent(parent.Transform, true);
+        var body = ball.AttachedRigidbody!;
+        body.UseGravity = false;
+        body.IsKinematic = kinematic;
+        body.Velocity = kinematic ? Vector3.Zero : new Vector3(0, 0, 5);
+        world.Step(5);
+        var before = ball.Transform.Position;
+
+        for (int i = 0; i < 60; i++)
+        {
+            parent.Transform.Position += new Vector3(0.2f, 0, 0);
+            parent.Transform.Rotation = MathEx.Euler(0, 3f * i, 0);
+            world.Step();
+        }
+
+        var p = ball.Transform.Position;
+        Assert.Same(parent.Transform, ball.Transform.Parent);
+        if (kinematic)
+        {
+            Assert.True(p.X > 11f, $"the kinematic child stayed behind at {p}");
+        }
+        else
+        {
+            // One frame of the parent's last move may show until the next step puts it back.
+            Assert.InRange(p.X, -0.01f, 0.21f);
+            Assert.InRange(p.Z - before.Z, 4.8f, 5.4f);
+            Assert.Equal(before.Y, p.Y, 3);
+        }
+        parent.SetActive(false);
+        Assert.False(ball.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void WritingADynamicChildsOwnTransformStillTeleportsIt()
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("Parent");
+        var ball = Build.Sphere(new Vector3(0, 50, 0), 0.2f, body: true);
+        ball.Transform.SetParent(parent.Transform, true);
+        ball.AttachedRigidbody!.UseGravity = false;
+        world.Step(3);
+
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        ball.Transform.LocalPosition = new Vector3(0, 20, 0);
+        world.Step(2);
+
+        Assert.True(Vector3.Distance(new Vector3(5, 20, 0), ball.Transform.Position) < 1e-3f, $"at {ball.Transform.Position}");
+    }
+
     [Fact]
     public void ABodyOnTheGroundWakesWhenTheGroundGoesAway()
     {

@@ -214,4 +214,26 @@ public class RaycastTests
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(false, "bounds")]
+    [InlineData(false, "closest point")]
+    [InlineData(true, "bounds")]
+    [InlineData(true, "closest point")]
+    public void AColliderMovedAndReadBeforeAQueryIsFoundWhereItIsNow(bool body, string read)
+    {
+        using var world = new TestWorld();
+        var box = Build.Box(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), body: body, name: "box");
+        if (body) box.AttachedRigidbody!.IsKinematic = true;
+        world.Step(3);
+        Assert.True(Time.PhysicsStepCount > 0);
+        box.Transform.Position = new Vector3(20, -0.5f, 0);
+        // Reading the shape brings it up to date before the physics world looks at it.
+        if (read == "bounds") _ = box.Bounds;
+        else _ = box.ClosestPoint(Vector3.Zero);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(20, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out _));
+        if (!body) Assert.True(Navigation.IsWalkable(new Vector3(20, 0, 0)));
+    }
 }

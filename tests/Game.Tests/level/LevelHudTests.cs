@@ -47,19 +47,20 @@ public class ShippedButtonAnimationTests
         Assert.Equal(new[] { "Claim", "Next Level", "Retry" }, sizes.Select(s => s.Name).OrderBy(n => n));
         var claim = sizes.Single(s => s.Name == "Claim").SceneObject;
         var roundness = claim.Get<RoundnessUIAnim>()!;
-        var face = Assert.Single(roundness.targets);
-        float radius = face.Radii.X;
+        // The face and the base under it.
+        Assert.Equal(2, roundness.targets.Count);
+        float radius = roundness.targets[0].Radii.X;
 
         claim.Transform.Parent!.SceneObject.SetActive(true);
         w.World.Step();
         claim.Get<ZButton>()!.PointerDown.Invoke();
         w.World.StepSeconds(0.3f);
         Assert.Equal(new Vector3(0.9f), claim.Transform.LocalScale);
-        Assert.Equal(new Vector4(ButtonAnimations.ClaimPressedRadius), face.Radii);
+        Assert.All(roundness.targets, t => Assert.Equal(new Vector4(ButtonAnimations.ClaimPressedRadius), t.Radii));
         claim.Get<ZButton>()!.PointerUp.Invoke();
         w.World.StepSeconds(0.3f);
         Assert.Equal(Vector3.One, claim.Transform.LocalScale);
-        Assert.Equal(new Vector4(radius), face.Radii);
+        Assert.All(roundness.targets, t => Assert.Equal(new Vector4(radius), t.Radii));
         Assert.Empty(w.Errors);
     }
 }

@@ -53,10 +53,10 @@ public class LevelRoadTests
         Assert.Equal(islands - 1, SceneObject.FindFirst<IslandManager>()!.CurrentIsland);
         Assert.All(SceneObject.FindAll<Gates>(), g => Assert.Empty(g.Locks));
         // The opening animation swung every gate's leaves aside.
-        Assert.All(SceneObject.FindAll<GateDoors>(), d =>
+        Assert.All(SceneObject.FindAll<Gates>(), g =>
         {
-            Assert.Equal(360f - GateDoors.SwingAngle, d._left!.LocalEulerAngles.Y, 0.5f);
-            Assert.Equal(GateDoors.SwingAngle, d._right!.LocalEulerAngles.Y, 0.5f);
+            Assert.Equal(360f - LevelBuilder.GateSwingAngle, g.Transform.Find("Left Hinge")!.LocalEulerAngles.Y, 0.5f);
+            Assert.Equal(LevelBuilder.GateSwingAngle, g.Transform.Find("Right Hinge")!.LocalEulerAngles.Y, 0.5f);
         });
 
         var machine = LevelWorld.Machine!;

@@ -49,7 +49,12 @@ public class PlaygroundTests
 
         Assert.Empty(SceneObject.FindAll<Coin>());
         Assert.Equal(startMoney + PlaygroundScene.CoinCount, money.Value);
-        Assert.True(crates >= 5, $"{crates} crates in twelve seconds");
+        var pips = SceneObject.FindByName("Coin Pips")!.Transform;
+        Assert.All(Enumerable.Range(0, pips.ChildCount), i => Assert.True(pips.GetChild(i).SceneObject.ActiveSelf));
+        var mood = SceneObject.FindByName("Mood")!.Transform;
+        Assert.True(mood.GetChild(mood.ChildCount - 1).SceneObject.ActiveSelf);
+        Assert.Null(SceneObject.FindByName("Crate Cloud"));
+        Assert.True(crates >= 3, $"{crates} crates before the cloud went with the win");
         // Each crate lives three to five seconds: the early ones are gone.
         Assert.True(Named<Lifetimer>(PlaygroundScene.CrateTemplate) < crates);
         Assert.True(giftPicked, "the timed gift never came or was never picked");

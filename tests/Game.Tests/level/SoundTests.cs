@@ -52,24 +52,58 @@ public class SoundTests
         Assert.Contains(buffer, s => s != 0f);
     }
 
-    [Fact]
-    public void TheLevelPlaysASwishPerSwingAndItsKillKeyAndWinSoundsAtThePlayer()
+    private static List<AudioRequest> Pending()
     {
-        using var w = LevelWorld.Boot();
-        AudioQueue.Clear();
-        var hub = GameEvents.instance;
-        var player = SceneObject.FindFirst<Zorvan.Player>()!.Transform;
-        player.Position = new Vector3(1f, 0f, 2f);
-
-        hub.EnemyKill();
-        hub.KeyReachLock();
-        hub.GameWin();
         var played = new List<AudioRequest>();
         AudioQueue.CopyPending(played);
+        AudioQueue.Clear();
+        return played;
+    }
 
-        Assert.Equal(new[] { "Kill", "Key", "Win" }, played.Select(r => r.Clip!.Name));
-        Assert.All(played, r => Assert.Equal(player.Position, r.Position));
+    [Fact]
+    public void AKillPopsAtTheEnemyAndAnOpeningLockChimesAtTheLock()
+    {
+        using var w = LevelWorld.Boot();
+        var enemy = SceneObject.Instantiate(Templates.Get(EnemyTemplates.Shield), new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        var hit = enemy.Get<EnemyHitDetection>()!;
+        var gatesLock = SceneObject.Instantiate(Templates.Get(WorldTemplates.Lock), new Vector3(-300f, 1f, 0f), Quaternion.Identity).Get<GatesLock>()!;
+        w.World.Step();
+        // As its squad does when it places the enemy.
+        enemy.Get<EnemyBase>()!.Initialize(null!);
+        hit._level = 1;
+        AudioQueue.Clear();
+
+        hit.GetHit(5);
+        var kill = Pending().Where(r => r.Clip == GameSounds.KillSound).ToList();
+        gatesLock.LockOpen();
+        var key = Pending().Where(r => r.Clip == GameSounds.KeySound).ToList();
+
+        Assert.Equal(enemy.Transform.Position, Assert.Single(kill).Position);
+        Assert.Equal(gatesLock.Transform.Position, Assert.Single(key).Position);
         Assert.Empty(w.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheWinPlaysTheFanfareAndTheLossALowGroanOnceOverThePlayer(bool win)
+    {
+        using var w = LevelWorld.Boot();
+        var hub = GameEvents.instance;
+        var player = SceneObject.FindFirst<Zorvan.Player>()!.Transform;
+        AudioQueue.Clear();
+
+        if (win) hub.GameWin();
+        else hub.GameOver();
+        w.World.Step(3);
+        var played = Pending().Where(r => r.Clip == GameSounds.WinSound || r.Pitch < 0.6f).ToList();
+
+        var sound = Assert.Single(played);
+        Assert.Same(win ? GameSounds.WinSound : GameSounds.KillSound, sound.Clip);
+        Assert.Equal(AudioRequestKind.Play, sound.Kind);
+        Assert.True(Vector3.Distance(player.Position, sound.Position) < 3f);
+        Assert.True(SceneObject.FindByName(win ? LevelEffectsBuilder.WinEffect : LevelEffectsBuilder.LoseEffect) is not null);
+        Assert.Null(SceneObject.FindByName(win ? LevelEffectsBuilder.LoseEffect : LevelEffectsBuilder.WinEffect));
     }
 
     [Fact]

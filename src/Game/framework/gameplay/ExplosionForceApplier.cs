@@ -23,4 +23,11 @@ public class ExplosionForceApplier : SmartScript
             body.AddExplosionForce(force, center, radius, _upwardsModifier, ForceMode.Force);
         }
     }
+
+    protected override void OnDrawGizmos()
+    {
+        if (!_showGizmoo) return;
+        var origin = _origin.IsAlive() ? _origin : Transform;
+        ZGizmos.Sphere(origin.Position, (_radius.X + _radius.Y) / 2f, Color.Red);
+    }
 }

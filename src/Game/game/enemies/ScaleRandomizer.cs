@@ -11,6 +11,8 @@ public class ScaleRandomizer : Component
 
     protected override void OnStart()
     {
+        // A clock seed is drawn and dropped: it moves no random sequence.
+        RandomSeed.Time();
         int r = EngineRandom.Range(0, 30);
         Apply(r);
         Enabled = false;

@@ -3,6 +3,8 @@ public class FinishStuffFadeIn : Component
 {
     protected override void OnEnable()
     {
+        // A clock seed is drawn and dropped: it moves no random sequence.
+        RandomSeed.Time();
         float duration = EngineRandom.Range(0.5f, 1f);
         Transform.TweenLocalPositionY(0f, duration);
     }

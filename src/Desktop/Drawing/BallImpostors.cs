@@ -1,0 +1,291 @@
+using Raylib_cs;
+
+namespace Skerry.Desktop;
+
+/// <summary>
+/// Balls too small on screen (or in the shadow map) to need a mesh: each is one square turned to the
+/// camera (or to the light) whose pixels outside the disc are dropped and whose normal is worked out
+/// per pixel, lit and shadowed like the lit shader. Two triangles instead of dozens; software drivers
+/// pay for every triangle.
+/// </summary>
+internal sealed unsafe class BallImpostors : IDisposable
+{
+    /// <summary>Balls fewer pixels across than this are drawn as impostors.</summary>
+    public const float Below = 12f;
+
+    private const string Unpack =
+        """
+        vec2 unpackPair(float v)
+        {
+            float high = floor(v / 256.0);
+            return vec2(v - high * 256.0, high);
+        }
+        """;
+
+    private const string LitVertex =
+        "#version 330\n" + Unpack +
+        """
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
+        out vec2 fragUV;
+        flat out vec4 fragColor;
+        flat out vec3 fragEmission;
+        flat out float fragReceives;
+        flat out vec3 fragCentre;
+        flat out float fragRadius;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec2 rg = unpackPair(m[0][3]) / 255.0;
+            vec2 ba = unpackPair(m[1][3]) / 255.0;
+            vec2 bw = unpackPair(m[3][3]);
+            fragColor = vec4(rg, ba);
+            fragEmission = vec3(unpackPair(m[2][3]), bw.x) / 64.0;
+            fragReceives = bw.y;
+            // The shared ball is half a unit across its radius; its scale is the same on every axis.
+            fragRadius = 0.5 * length(m[0].xyz);
+            fragCentre = m[3].xyz;
+            fragUV = vertexPosition.xy;
+            gl_Position = mvp * vec4(fragCentre + (viewRight * vertexPosition.x + viewUp * vertexPosition.y) * fragRadius, 1.0);
+        }
+        """;
+
+    private const string LitFragment =
+        """
+        #version 330
+        in vec2 fragUV;
+        flat in vec4 fragColor;
+        flat in vec3 fragEmission;
+        flat in float fragReceives;
+        flat in vec3 fragCentre;
+        flat in float fragRadius;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform mat4 lightViewProjection;
+        uniform float normalOffset;
+        uniform sampler2D shadowMap;
+        uniform int shadowTaps;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float lit(vec3 p, vec2 offset)
+        {
+            return p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
+        }
+
+        float shadowed(vec3 world, vec3 n)
+        {
+            if (shadowTaps == 0 || fragReceives < 0.5) return 0.0;
+            vec3 p = (lightViewProjection * vec4(world + n * normalOffset, 1.0)).xyz * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            if (shadowTaps == 1) return 1.0 - lit(p, vec2(0.0));
+            float sum = lit(p, vec2(-0.7, -0.7)) + lit(p, vec2(0.7, -0.7)) + lit(p, vec2(-0.7, 0.7)) + lit(p, vec2(0.7, 0.7));
+            return 1.0 - sum * 0.25;
+        }
+
+        void main()
+        {
+            float d = dot(fragUV, fragUV);
+            if (d > 1.0) discard;
+            vec3 towardsViewer = cross(viewRight, viewUp);
+            vec3 n = viewRight * fragUV.x + viewUp * fragUV.y + towardsViewer * sqrt(1.0 - d);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            if (diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowed(fragCentre + n * fragRadius, n);
+            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) + fragEmission, fragColor.a);
+        }
+        """;
+
+    private const string DepthVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
+        out vec2 fragUV;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            float r = 0.5 * length(m[0].xyz);
+            fragUV = vertexPosition.xy;
+            gl_Position = mvp * vec4(m[3].xyz + (viewRight * vertexPosition.x + viewUp * vertexPosition.y) * r, 1.0);
+        }
+        """;
+
+    private const string DepthFragment =
+        """
+        #version 330
+        in vec2 fragUV;
+        void main()
+        {
+            if (dot(fragUV, fragUV) > 1.0) discard;
+        }
+        """;
+
+    private readonly Shader _lit;
+    private readonly Shader _depth;
+    private readonly Locations _litAt;
+    private readonly Locations _depthAt;
+    private readonly Skerry.Engine.Mesh _quad = Quad();
+    private Matrix4x4[] _seen = new Matrix4x4[64];
+    private Matrix4x4[] _casters = new Matrix4x4[64];
+    private int _firstSeen;
+    private int _firstCaster;
+
+    private readonly struct Locations
+    {
+        public readonly int Mvp, Right, Up, LightDirection, LightColor, Ambient, LightViewProjection, NormalOffset, ShadowMap, ShadowTaps, ShadowStrength, ShadowTexel;
+
+        public Locations(Shader s)
+        {
+            Mvp = Raylib.GetShaderLocation(s, "mvp");
+            Right = Raylib.GetShaderLocation(s, "viewRight");
+            Up = Raylib.GetShaderLocation(s, "viewUp");
+            LightDirection = Raylib.GetShaderLocation(s, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(s, "lightColor");
+            Ambient = Raylib.GetShaderLocation(s, "ambientColor");
+            LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
+            NormalOffset = Raylib.GetShaderLocation(s, "normalOffset");
+            ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
+            ShadowTaps = Raylib.GetShaderLocation(s, "shadowTaps");
+            ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
+            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+        }
+    }
+
+    private BallImpostors(Shader lit, Shader depth)
+    {
+        _lit = lit;
+        _depth = depth;
+        _litAt = new Locations(lit);
+        _depthAt = new Locations(depth);
+    }
+
+    public int SeenCount { get; private set; }
+
+    public int CasterCount { get; private set; }
+
+    /// <summary>Compiles both shaders; null when the driver refuses either (balls then keep their meshes).</summary>
+    public static BallImpostors? Load()
+    {
+        var lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
+        var depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        int fallback = (int)Rlgl.GetShaderIdDefault();
+        bool ok = Raylib.IsShaderValid(lit) && lit.Id != fallback && Raylib.IsShaderValid(depth) && depth.Id != fallback;
+        if (ok) return new BallImpostors(lit, depth);
+        if (Raylib.IsShaderValid(lit)) Raylib.UnloadShader(lit);
+        if (Raylib.IsShaderValid(depth)) Raylib.UnloadShader(depth);
+        return null;
+    }
+
+    /// <summary>True for a renderer of the shared ball scaled alike on every axis.</summary>
+    public static bool Fits(Skerry.Engine.Mesh mesh, Vector3 scale) =>
+        ReferenceEquals(mesh, Primitives.SharedMesh(PrimitiveType.Sphere))
+        && MathF.Abs(scale.X - scale.Y) <= 1e-3f * MathF.Abs(scale.X) && MathF.Abs(scale.X - scale.Z) <= 1e-3f * MathF.Abs(scale.X);
+
+    public void AddSeen(in Matrix4x4 model)
+    {
+        if (SeenCount == _seen.Length) Array.Resize(ref _seen, _seen.Length * 2);
+        _seen[SeenCount++] = model;
+    }
+
+    public void AddCaster(in Matrix4x4 model)
+    {
+        if (CasterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
+        _casters[CasterCount++] = model;
+    }
+
+    public void Append(InstanceBuffer instances)
+    {
+        _firstSeen = instances.Append(_seen.AsSpan(0, SeenCount));
+        _firstCaster = instances.Append(_casters.AsSpan(0, CasterCount));
+    }
+
+    public void Clear()
+    {
+        SeenCount = 0;
+        CasterCount = 0;
+    }
+
+    /// <summary>Draws the casters into the shadow map being drawn (its depth pass already begun).</summary>
+    public void DrawDepth(InstanceBuffer instances, MeshCache meshes, ShadowMap map)
+    {
+        if (CasterCount == 0) return;
+        var area = map.Area;
+        Rlgl.EnableShader(_depth.Id);
+        Rlgl.SetUniformMatrix(_depthAt.Mvp, map.LightViewProjection);
+        SetVec3(_depthAt.Right, area.Right);
+        SetVec3(_depthAt.Up, area.Up);
+        Rlgl.DisableBackfaceCulling();
+        instances.Draw(meshes.Get(_quad), _firstCaster, CasterCount);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the balls seen, lit as the lit shader lights meshes, with the view's shadows when given.</summary>
+    public void Draw(InstanceBuffer instances, MeshCache meshes, in ViewSetup view, in SceneLighting light, ShadowMap? shadows, bool soft, float strength)
+    {
+        if (SeenCount == 0) return;
+        var at = _litAt;
+        Rlgl.EnableShader(_lit.Id);
+        Rlgl.SetUniformMatrix(at.Mvp, view.ViewProjection);
+        SetVec3(at.Right, view.Right);
+        SetVec3(at.Up, view.Up);
+        SetVec3(at.LightDirection, light.Direction);
+        SetVec3(at.LightColor, light.Color);
+        SetVec3(at.Ambient, light.AmbientColor);
+        int taps = shadows is null ? 0 : soft ? 4 : 1;
+        Rlgl.SetUniform(at.ShadowTaps, &taps, (int)ShaderUniformDataType.Int, 1);
+        if (shadows is not null)
+        {
+            int unit = 1;
+            float texel = 1f / ShadowMap.Size;
+            float offset = shadows.TexelSize * 1.5f;
+            Rlgl.SetUniformMatrix(at.LightViewProjection, shadows.LightViewProjection);
+            Rlgl.SetUniform(at.ShadowStrength, &strength, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(at.ShadowTexel, &texel, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(at.NormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(at.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(shadows.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.DisableBackfaceCulling();
+        instances.Draw(meshes.Get(_quad), _firstSeen, SeenCount);
+        Rlgl.EnableBackfaceCulling();
+        if (shadows is not null)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.DisableShader();
+    }
+
+    private static void SetVec3(int location, Vector3 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static Skerry.Engine.Mesh Quad()
+    {
+        var mesh = new Skerry.Engine.Mesh("Ball Impostor");
+        mesh.SetData(
+            [new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f)],
+            [0, 2, 1, 0, 3, 2],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ]);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_depth);
+    }
+}

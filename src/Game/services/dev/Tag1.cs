@@ -1,0 +1,8 @@
+using Zorvan.Utilities;
+
+namespace Zorvan;
+
+/// <summary>A plain marker for finding objects by type; no behaviour.</summary>
+public sealed class Tag1 : SmartScript
+{
+}
