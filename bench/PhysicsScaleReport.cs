@@ -4,8 +4,9 @@ namespace Skerry.Bench;
 
 /// <summary>
 /// How the step grows with the body count: the spheres-and-boxes pile at 250 to 8,000 bodies, per-step
-/// times of the falling and resting-awake phases (medians of three in one process) per body, and the
-/// growth from the smallest to the largest pile (flat is 1).
+/// times of the falling and resting-awake phases (medians of three in one process) per body, the asleep
+/// step of the whole pile, and the growth of the awake cost per body from the smallest to the largest pile
+/// (flat is 1).
 /// </summary>
 public static class PhysicsScaleReport
 {
@@ -26,8 +27,9 @@ public static class PhysicsScaleReport
             pile.Setup();
             double awake = Median(() => pile.SetupRestingAwake(), pile.RestingAwake) / n;
             double falling = Median(() => pile.SetupFall(), pile.FallAndLand) / n;
+            double asleep = Median(() => pile.SetupRestingAsleep(), pile.RestingAsleep);
             pile.Cleanup();
-            Console.WriteLine($"{n,5} bodies: resting awake {awake * 1000:0.00} us per body per step, falling {falling * 1000:0.00} us");
+            Console.WriteLine($"{n,5} bodies: resting awake {awake * 1000:0.00} us per body per step, falling {falling * 1000:0.00} us; asleep {asleep:0.0000} ms per step");
             if (n == Sizes[0]) first = awake;
             last = awake;
         }

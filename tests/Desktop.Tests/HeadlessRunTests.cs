@@ -72,4 +72,24 @@ public class HeadlessRunTests
         Assert.Contains("summary: frames=12 ", output);
         Assert.Contains("scene=Quick Win level=won won=1 lost=0", output);
     }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "3" }, false, false)]
+    [InlineData(new[] { "--headless", "--frames", "3", "--dev" }, true, true)]
+    [InlineData(new[] { "--headless", "--frames", "3", "--scene", "Samples" }, true, true)]
+    public void Cheat_keys_and_kept_errors_come_only_with_a_developer_run_or_scene(string[] args, bool cheats, bool keepErrors)
+    {
+        using var world = new TestWorld();
+        try
+        {
+            var (exit, _, _) = Run(args);
+            Assert.Equal(0, exit);
+            Assert.Equal(cheats, SceneObject.FindFirst<Zorvan.CheatConsole>() is not null);
+            Assert.Equal(keepErrors, Log.KeepErrors);
+        }
+        finally
+        {
+            Skerry.Content.GameContent.DeveloperTools = false;
+        }
+    }
 }

@@ -28,6 +28,17 @@ public class HostOptionsTests
     };
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--dev" }, true)]
+    [InlineData(new[] { "--scene", "Level_1", "--dev", "--frames", "3" }, true)]
+    public void The_developer_flag_is_off_unless_given(string[] args, bool dev)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(dev, options!.Dev);
+    }
+
+    [Theory]
     [MemberData(nameof(Valid))]
     public void Valid_command_lines_give_their_options(string[] args, string expected)
     {
@@ -40,6 +51,7 @@ public class HostOptionsTests
     public static TheoryData<string[], string> Invalid => new()
     {
         { ["--bogus"], "unknown option '--bogus'" },
+        { ["--dev=yes"], "--dev takes no value" },
         { ["--frames", "10", "-x"], "unknown option '-x'" },
         { ["stray"], "unexpected argument 'stray'" },
         { ["--frames"], "--frames needs a value" },

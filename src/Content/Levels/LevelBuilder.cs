@@ -43,6 +43,8 @@ public static class LevelBuilder
 
             var spawnerObject = new SceneObject("Enemies Spawner", islandObject.Transform);
             spawnerObject.Transform.Position = islandPlan.Centre + new Vector3(0f, -SpawnDepth, 1f);
+            // Facing the way the player comes from: the squad's armoured kinds and bosses are made facing that way.
+            spawnerObject.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
             var spawner = spawnerObject.Add<EnemiesSpawner>();
             spawner._waveEnemyTypeCount = new List<Vector3>(islandPlan.Waves);
             spawner._squadPrefab = Templates.Get(islandPlan.Squad).Get<EnemyGroup>();

@@ -8,7 +8,7 @@ public static class LevelTemplates
 {
     public static readonly LevelPlan Meadow = new("Level 1", new[]
     {
-        new IslandPlan(new Vector3(0f, 0f, 6f), new Vector2(14f, 16f), Looks.Grass, new[] { new Vector3(3, 0, 0), new Vector3(3, 1, 0) })
+        new IslandPlan(new Vector3(0f, 0f, 6f), new Vector2(14f, 16f), Looks.Grass, new[] { new Vector3(3, 1, 0), new Vector3(3, 1, 0) })
         {
             Squad = EnemyTemplates.ArcherSquad,
             Props = new[] { new Vector3(-5.5f, -6.5f, 1f), new Vector3(5.5f, 6f, 1.2f), new Vector3(-5.5f, 5.5f, -1.2f) },

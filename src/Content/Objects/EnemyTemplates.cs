@@ -1,3 +1,4 @@
+using Zorvan.Common;
 using Zorvan;
 
 namespace Skerry.Content;
@@ -72,13 +73,15 @@ public static class EnemyTemplates
         var arrow = root.Add<EnemyArrow>();
         arrow._hitValue = ArrowDamage;
         arrow._bulletTeamSide = TeamSide.EnemyTeam;
-        Looks.Shape(PrimitiveType.Cube, root.Transform, "Shaft", Vector3.Zero, new Vector3(0.07f, 0.07f, 0.9f), "Arrow Wood", Looks.Wood);
-        Looks.Shape(PrimitiveType.Sphere, root.Transform, "Head", new Vector3(0f, 0f, -0.45f), new Vector3(0.18f), "Arrow Head",
-            new Color(0.95f, 0.3f, 0.15f));
+        Looks.Shape(PrimitiveType.Cube, root.Transform, "Shaft", Vector3.Zero, new Vector3(0.12f, 0.12f, 1.2f), "Arrow Wood", Looks.Wood);
+        // A glowing head, so an arrow in the air is seen from the camera's height.
+        var head = Looks.Shape(PrimitiveType.Sphere, root.Transform, "Head", new Vector3(0f, 0f, -0.6f), new Vector3(0.35f), "Arrow Head",
+            new Color(1f, 0.35f, 0.15f));
+        head.Get<MeshRenderer>()!.SharedMaterial = Looks.Shade("Arrow Glow", new Color(1f, 0.35f, 0.15f), new Color(0.9f, 0.25f, 0.05f));
         var trailObject = new SceneObject("Trail", root.Transform);
         var trail = trailObject.Add<TrailRenderer>();
-        trail.Lifetime = 0.35f;
-        trail.StartWidth = 0.18f;
+        trail.Lifetime = 0.5f;
+        trail.StartWidth = 0.3f;
         trail.EndWidth = 0f;
         trail.MinVertexDistance = 0.1f;
         trail.StartColor = new Color(1f, 0.9f, 0.7f, 0.8f);
@@ -145,6 +148,9 @@ public static class EnemyTemplates
         {
             var bow = Looks.Shape(PrimitiveType.Cylinder, pose.Transform, "Bow", new Vector3(0.45f, 0.95f, 0.25f), new Vector3(0.08f, 0.6f, 0.08f), "Wood", Looks.Wood);
             bow.Transform.LocalRotation = MathEx.Euler(20f, 0f, 0f);
+            // The body keeps the upright turn it was made with (the squad's), though the root is pitched
+            // toward the player when placed: the arrows then leave in front of the archer, toward the player's side.
+            full.Add<TransformFreezer>().freezeRotation = true;
             var bowler = full.Add<EnemyBowler>();
             bowler._arrowPrefab = arrow;
             bowler._throwDelay = ThrowDelay;

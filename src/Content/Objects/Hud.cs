@@ -90,6 +90,8 @@ public sealed class Hud
         var slider = barObject.Add<Slider>();
         slider.FillRect = fillRect;
         slider.Interactable = false;
+        // Out of a screen cut-out, on a screen that has one.
+        barObject.Add<Zorvan.SafeZoneOffsetY>();
         var bar = barObject.Add<HealthBar>();
         bar.targetHealth = health;
         bar.fill = fill;

@@ -24,7 +24,12 @@ public sealed class PlatformHeroPose : Component
         if (!_animator.IsAlive()) return;
         var info = _animator.GetCurrentStateInfo(0);
         float t = info.Loop ? info.NormalizedTime % 1f : Math.Clamp(info.NormalizedTime, 0f, 1f);
-        if (info.IsName("Run")) Transform.Position += Transform.Forward * (_runSpeed * Time.DeltaTime);
+        if (info.IsName("Run"))
+        {
+            // Along its facing within the side view's plane: the controller keeps z at 0.
+            var f = Transform.Forward;
+            Transform.Position += new Vector3(f.X, f.Y, 0f) * (_runSpeed * Time.DeltaTime);
+        }
 
         float lift = info.IsName("Jump") ? MathF.Sin(MathF.PI * t) * _jumpHeight : 0f;
         float duck = info.IsName("Dodge") ? MathF.Sin(MathF.PI * t) * 0.45f : 0f;

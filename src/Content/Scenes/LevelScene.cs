@@ -68,9 +68,12 @@ public static class LevelScene
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
         Decorations.AddPlayerCompanions(player);
-        new SceneObject("Souls Pool").Add<SoulsPool>();
-        FinishScreens.Build(hud, pools);
-        new SceneObject("Enemy Counter").Add<EnemyCounter>();
+        var souls = new SceneObject("Souls Pool");
+        souls.Add<SoulsPool>();
+        var screens = FinishScreens.Build(hud, pools);
+        ButtonAnimations.Apply(screens);
+        var counter = new SceneObject("Enemy Counter").Add<EnemyCounter>();
+        HudBars.Build(hud, player, counter, screens.MoneyBar, souls.Transform);
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
         var offset = new Vector3(0f, 1f, -2.5f);

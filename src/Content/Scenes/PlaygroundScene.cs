@@ -115,7 +115,9 @@ public static class PlaygroundScene
         toast.Add<Image>().Color = new Color(1f, 1f, 1f, 0.85f);
         toast.Add<FadeoutLifetimer>().lifetime = new Vector2(1.2f, 1.2f);
         var text = new SceneObject("Text", toast.Transform) { Layer = Layers.UI };
-        RectLayout.Of(text).SetAnchors(Vector2.Zero, Vector2.One);
+        var textRect = RectLayout.Of(text);
+        textRect.SetAnchors(Vector2.Zero, Vector2.One);
+        textRect.SizeDelta = Vector2.Zero;
         var label = text.Add<Label>();
         label.Text = "<b>TAP!</b>";
         label.FontSize = 30f;
@@ -389,14 +391,16 @@ public static class PlaygroundScene
         camera.FieldOfView = 40f;
         camera.TargetTexture = new RenderTexture(256, 256, name: "FX Texture");
         var fx = rig.Add<FXCamera>();
-        Effect(rig.Transform, "Sparks Effect", Sparks, Looks.Gold, new Vector3(-0.8f, 0f, 5f));
-        Effect(rig.Transform, "Stars Effect", Stars, new Color(1f, 0.45f, 0.85f), new Vector3(0.8f, 0f, 5f));
+        Effect(rig.Transform, "Sparks Effect", Sparks, Looks.Gold, new Vector3(0f, 0f, 5f));
+        Effect(rig.Transform, "Stars Effect", Stars, new Color(1f, 0.45f, 0.85f), new Vector3(0f, 0f, 5f));
 
         var images = new SceneObject("FX Images", canvas) { Layer = Layers.UI };
-        RectLayout.Of(images).SetAnchors(Vector2.Zero, Vector2.One);
+        var imagesRect = RectLayout.Of(images);
+        imagesRect.SetAnchors(Vector2.Zero, Vector2.One);
+        imagesRect.SizeDelta = Vector2.Zero;
         var hub = images.Add<FXCameraHub>();
-        Image(images.Transform, "Sparks Image", Sparks, new Vector2(0f, 1f), new Vector2(20f, -140f), new Vector2(0f, 1f));
-        Image(images.Transform, "Stars Image", Stars, new Vector2(1f, 1f), new Vector2(-20f, -140f), new Vector2(1f, 1f));
+        Image(images.Transform, "Sparks Image", Sparks, new Vector2(0f, 1f), new Vector2(110f, -230f));
+        Image(images.Transform, "Stars Image", Stars, new Vector2(1f, 1f), new Vector2(-110f, -230f));
 
         images.Add<DoActionOnTap>().action.AddBinding(hub, nameof(FXCameraHub.PlayFX), Sparks);
         var key = images.Add<DoActionOnKeyDown>();
@@ -414,21 +418,20 @@ public static class PlaygroundScene
         var ps = o.Add<ParticleSystem>();
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.3f;
-        ps.RateOverTime = 60f;
+        ps.RateOverTime = 90f;
         ps.StartLifetime = new FloatRange(0.5f, 0.9f);
-        ps.StartSpeed = new FloatRange(1.5f, 3f);
-        ps.StartSize = new FloatRange(0.1f, 0.25f);
+        ps.StartSpeed = new FloatRange(1.5f, 2.5f);
+        ps.StartSize = new FloatRange(0.2f, 0.4f);
         ps.StartColor = color;
         o.Add<ParticleSystemRenderer>().SharedMaterial = Looks.Shade(name, color, color);
         o.Add<FXRenderTextureParticle>().type = type;
     }
 
-    private static void Image(Transform parent, string name, FXRenderTextureType type, Vector2 anchor, Vector2 position, Vector2 pivot)
+    private static void Image(Transform parent, string name, FXRenderTextureType type, Vector2 anchor, Vector2 position)
     {
         var o = new SceneObject(name, parent) { Layer = Layers.UI };
         var rect = RectLayout.Of(o);
         rect.SetAnchors(anchor, anchor);
-        rect.Pivot = pivot;
         rect.SizeDelta = new Vector2(180f, 180f);
         rect.AnchoredPosition = position;
         o.Add<RawImage>().RaycastTarget = false;

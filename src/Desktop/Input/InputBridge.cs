@@ -12,6 +12,10 @@ internal static class InputBridge
 {
     private static readonly ButtonQueue Buttons = new();
     private static X11Buttons? _events;
+    private static int _pressesWithoutEvents;
+
+    /// <summary>Presses the window sees while the X connection brings none, before the host stops waiting for it.</summary>
+    public const int SilentEventsLimit = 2;
 
     /// <summary>Raw state of one frame in window terms: y down from the top edge.</summary>
     internal struct WindowInput
@@ -30,6 +34,7 @@ internal static class InputBridge
     public static void Start()
     {
         Buttons.Clear();
+        _pressesWithoutEvents = 0;
         _events = X11Buttons.Open();
         Log.Info(_events is null ? "Input: mouse buttons read from the window's state each frame"
             : "Input: mouse buttons queued from X input events");
@@ -48,8 +53,14 @@ internal static class InputBridge
         {
             var at = Raylib.GetWindowPosition();
             _events.Poll(Buttons, ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            // A server that sends no raw button events at all would leave the game without clicks.
+            if (_events.Delivered == 0 && Raylib.IsMouseButtonPressed(MouseButton.Left) && ++_pressesWithoutEvents >= SilentEventsLimit)
+            {
+                Log.Warning("Input: the X server sends no button events; mouse buttons are read from the window's state each frame.");
+                Stop();
+            }
         }
-        else
+        if (_events is null)
         {
             Buttons.Push(0, Raylib.IsMouseButtonDown(MouseButton.Left));
             Buttons.Push(1, Raylib.IsMouseButtonDown(MouseButton.Right));

@@ -60,6 +60,9 @@ internal sealed unsafe class X11Buttons : IDisposable
         }
     }
 
+    /// <summary>Button events read so far, over the pointer or not.</summary>
+    public int Delivered { get; private set; }
+
     /// <summary>
     /// Queues every button event that arrived since the last call. <paramref name="window"/> is the
     /// window's client area on the screen (x, y, width, height).
@@ -79,6 +82,7 @@ internal sealed unsafe class X11Buttons : IDisposable
                 bool pressed = cookie->EventType == RawButtonPress;
                 XFreeEventData(_display, cookie);
                 if (button < 0) continue;
+                Delivered++;
                 if (pressed && !PointerInside(window)) continue;
                 queue.Push(button, pressed);
             }

@@ -147,6 +147,31 @@ public class EffectCameraTests
     }
 
     [Fact]
+    public void ARandomPlayWeighsEachParticleAndTheEndsOfTheListAtHalf()
+    {
+        using var w = PlayWorld.Create();
+        EngineRandom.Seed(5);
+        var spark = Type("Spark", 100f);
+        var smoke = Type("Smoke", 100f);
+        var sparkImage = Image(w, spark);
+        var smokeImage = Image(w, smoke);
+        var (camera, _) = Camera(w, "FX Camera", spark, spark, smoke);
+        w.Step();
+
+        int sparks = 0;
+        for (int i = 0; i < 800; i++)
+        {
+            sparkImage.SceneObject.SetActive(false);
+            smokeImage.SceneObject.SetActive(false);
+            camera.PlayRandom();
+            if (sparkImage.SceneObject.ActiveSelf) sparks++;
+            else Assert.True(smokeImage.SceneObject.ActiveSelf);
+        }
+        // Indices 0, 1, 2 come at 1/4, 1/2, 1/4: the doubled type three times in four.
+        Assert.InRange(sparks, 540, 660);
+    }
+
+    [Fact]
     public void AShowThatOutlivesItsSceneEndsQuietly()
     {
         using var w = PlayWorld.Create();

@@ -328,6 +328,24 @@ public class MotionComponentsTests
     }
 
     [Fact]
+    public void StandingOnItsOnlyPointItKeepsFacingTheWayItCame()
+    {
+        using var world = PlayWorld.Create();
+        var folder = world.Create("Route").Transform;
+        world.Create("Only", folder).Transform.Position = new Vector3(5f, 0f, 0f);
+        var follower = Build<PointAnimation>(world, "Gull", p =>
+        {
+            p._speed = 10f;
+            p._rotationSpeed = 3600f;
+            p._pointsFolder = folder;
+        });
+        world.StepSeconds(1f);
+
+        Assert.Equal(new Vector3(5f, 0f, 0f), follower.Transform.Position);
+        Assert.True(MathEx.Angle(follower.Transform.Rotation, MathEx.LookRotation(Vector3.UnitX)) < 0.5f, $"faces {follower.Transform.EulerAngles}");
+    }
+
+    [Fact]
     public void APointAnimationWithoutPointsStaysIdle()
     {
         using var world = PlayWorld.Create();

@@ -31,7 +31,8 @@ public class FinishScreenRoadTests
         {
             windowOpened |= win.IsAlive() && win.ActiveSelf;
             if (!icon.IsAlive()) return;
-            coinsFlew |= SceneObject.FindAll<FlyingUIPoolMember>().Length > 0;
+            // On the screen canvas, where the UI is drawn.
+            coinsFlew |= SceneObject.FindAll<FlyingUIPoolMember>().Any(c => c.SceneObject.GetInParents<Canvas>() is not null);
             iconPunched |= icon.Transform.IsTweening();
         }), "the claim did not go on to the next level");
 

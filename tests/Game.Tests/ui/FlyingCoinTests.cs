@@ -120,6 +120,18 @@ public class FlyingCoinTests
     }
 
     [Fact]
+    public void AWorldPointStartsTheCoinWhereTheCameraShowsIt()
+    {
+        using var c = new CoinWorld(frameDelta: 0.1f);
+        var camera = new SceneObject("Camera").Add<Camera>();
+        c.Spawner._camera = camera;
+        var world = new Vector3(1f, 2f, 10f);
+        c.Spawner.Spawn(world, isPositionUI: false);
+        var screen = camera.WorldToScreenPoint(world);
+        Assert.Equal(screen, Assert.Single(c.Flying).Transform.Position);
+    }
+
+    [Fact]
     public void ARainCoinRisesInPlaceYetPunchesTheIconAndPaysOnTime()
     {
         using var c = new CoinWorld(frameDelta: 0.1f);

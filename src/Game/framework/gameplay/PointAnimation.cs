@@ -30,8 +30,9 @@ public class PointAnimation : SmartScript
         var position = MathEx.MoveTowards(Transform.Position, point, _speed * Time.DeltaTime);
         Transform.Position = position;
         var toPoint = point - position;
-        // Standing on the point there is no direction to face: keep the current one.
-        if (toPoint.LengthSquared() > 0f)
+        // On (or a hair from) the point there is no direction to face: keep the current one rather than
+        // the identity a look rotation of a vanishing vector gives.
+        if (toPoint.Normalized() != Vector3.Zero)
             Transform.Rotation = MathEx.RotateTowards(Transform.Rotation, MathEx.LookRotation(toPoint), _rotationSpeed * Time.DeltaTime);
         if (ZMath.Almost(position, point)) _index = (_index + 1) % _points.Length;
     }

@@ -27,7 +27,7 @@ public class TransformHook : Component
     {
         set
         {
-            if (value is null) return;
+            if (!value.IsAlive()) return;
             target = value;
             if (deattachParentOnStart) Transform.SetParent(null, true);
             if (useInitialSwift) _initialSwift = Transform.Position - value.Position;

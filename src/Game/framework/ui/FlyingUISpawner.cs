@@ -29,16 +29,13 @@ public class FlyingUISpawner : SmartScript
     {
         settings ??= _defaultSpawnSettings;
         if (!TryParts(out var hub, out var icon, out var pool)) return;
-        var coin = hub.Spawn(pool, Vector3.Zero);
-        if (!isPositionUI)
+        if (!isPositionUI && !_camera.IsAlive())
         {
-            if (!_camera.IsAlive())
-            {
-                Skerry.Engine.Log.Error($"FlyingUISpawner on '{SceneObject.Name}' has no camera to place a coin from a world point.");
-                return;
-            }
-            from = _camera!.WorldToScreenPoint(from);
+            Skerry.Engine.Log.Error($"FlyingUISpawner on '{SceneObject.Name}' has no camera to place a coin from a world point.");
+            return;
         }
+        var coin = hub.Spawn(pool, Vector3.Zero);
+        if (!isPositionUI) from = _camera!.WorldToScreenPoint(from);
         float a = ZMath.RandomFloat(settings.amplitude);
         int sa = ZMath.RandomSign();
         float b = ZMath.RandomFloat(settings.amplitude);

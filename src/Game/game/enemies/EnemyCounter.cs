@@ -7,6 +7,9 @@ public class EnemyCounter : Component
     public int _enemyLevelCount = 100;
     public int _currentEnemyKilled;
 
+    /// <summary>The kill bar that souls fly to.</summary>
+    internal EnemyDeathBar? _enemyDeathBar;
+
     public event Action? OnSoulReachBar;
 
     private Action? _onKill;
