@@ -11,8 +11,8 @@ namespace Skerry.Content;
 /// breaks the chest of the next island, and lets the game's runs carry it over bridges and to the
 /// finish. It never steps off the ground on purpose, unless told to lose: by walking off the island, or by
 /// leaning on the gates until the enemies' contact has taken all of the player's health.
-/// It gives up when a level takes longer than its time limit. At the level's win it claims the reward,
-/// which goes on to the next level; at a loss it retries.
+/// It gives up when a level takes longer than its time limit. A second after the level's result window
+/// shows, it claims the reward (which goes on to the next level) or, after a loss, retries.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -64,6 +64,9 @@ public sealed class AutoplayBot
     /// <summary>The stick's deflection while turning to face a target without walking into it.</summary>
     public const float FacingStick = 0.12f;
 
+    /// <summary>How long a result window shows before the bot taps its button, in game seconds.</summary>
+    public const float ResultReadSeconds = 1f;
+
     private const float GroundProbe = 1.6f;
     private const float StuckSeconds = 0.8f;
     private const float SidestepSeconds = 0.6f;
@@ -87,6 +90,7 @@ public sealed class AutoplayBot
     private float _sidestepUntil;
     private Vector3 _sidestep;
     private float _keyNearSince = -1f;
+    private float _buttonSeenAt = -1f;
 
     public AutoplayBot(float timeLimitSeconds = 240f, Plan plan = Plan.Win)
     {
@@ -128,10 +132,17 @@ public sealed class AutoplayBot
         {
             if (Current != Activity.Finished) LevelsFinished++;
             Current = Activity.Finished;
-            // Once the result window is up: claim the reward (which goes on to the next level), or retry.
+            // Once the result window is up, and has been read: claim the reward (which goes on to the
+            // next level), or retry.
             var button = ResultButton();
-            if (button is not null) TapButton(button);
-            else Release();
+            if (button is null)
+            {
+                _buttonSeenAt = -1f;
+                Release();
+                return;
+            }
+            if (_buttonSeenAt < 0f) _buttonSeenAt = Time.TimeSinceStart;
+            if (Time.TimeSinceStart - _buttonSeenAt >= ResultReadSeconds) TapButton(button);
             return;
         }
         if (Time.TimeSinceStart - _sceneStart > _timeLimit)
@@ -167,6 +178,7 @@ public sealed class AutoplayBot
         _keys = player?.SceneObject.Get<KeyCollector>();
         _islands = SceneObject.FindFirst<IslandManager>();
         _keyNearSince = -1f;
+        _buttonSeenAt = -1f;
         _sidestepUntil = 0f;
         _pointerHeld = false;
         if (_move is not null) NoteProgress(_move.Transform.Position);
