@@ -18,6 +18,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _touched = new();
     private readonly List<GpuMesh> _casting = new();
     private readonly CasterBatch _batch = new();
+    private readonly CasterSnapshot _mapHolds = new();
     private ShadowMap? _shadowMap;
     private bool _shadowMapTried;
     private bool _shadowsDrawn;
@@ -77,6 +78,14 @@ internal sealed class WorldRenderer : IDisposable
         _instances.Upload();
         _batch.Upload();
         if (map is null || (_casting.Count == 0 && _batch.IndexCount == 0)) return;
+        _shadowsDrawn = true;
+        _softShadows = light.Shadows == LightShadows.Soft;
+        _shadowStrength = light.ShadowStrength;
+
+        _mapHolds.Begin(map.LightViewProjection);
+        foreach (var gpu in _casting) _mapHolds.AddInstanced(gpu, gpu.UploadedVersion, gpu.Casters.AsSpan(0, gpu.CasterCount));
+        _mapHolds.AddPlaced(_batch.Positions, _batch.Indices);
+        if (!_mapHolds.Changed()) return;
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -95,9 +104,6 @@ internal sealed class WorldRenderer : IDisposable
         ShadowMap.End();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        _shadowsDrawn = true;
-        _softShadows = light.Shadows == LightShadows.Soft;
-        _shadowStrength = light.ShadowStrength;
     }
 
     private ShadowMap? ShadowTarget()
