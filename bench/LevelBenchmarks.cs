@@ -25,8 +25,8 @@ public class LevelBenchmarks
     public const int MaxWarmupLevels = 15;
 
     /// <summary>
-    /// After the warm-up, plays <paramref name="levels"/> levels back to back (each with the next
-    /// launch count, so each has its own seed) and prints each level's figures and the steady state over
+    /// After the warm-up, plays <paramref name="levels"/> levels back to back in one run of the game
+    /// (each claim loads the next template) and prints each level's figures and the steady state over
     /// all of them; exit code 1 when a level was not won.
     /// </summary>
 
@@ -45,17 +45,13 @@ public class LevelBenchmarks
             if (i + 1 >= WarmupLevels && wall > previous * 0.95) break;
             previous = Math.Min(previous, wall);
         }
-        var runs = new List<LevelRun>();
-        for (int i = 0; i < levels; i++)
-        {
-            var run = LevelRun.Play(launch: 7 + i);
-            runs.Add(run);
-            Console.WriteLine($"level {i + 1}: {run.Describe()}");
-        }
+        var runs = LevelRun.PlayRoad(levels);
+        for (int i = 0; i < runs.Count; i++) Console.WriteLine($"level {i + 1}: {runs[i].Describe()}");
+        if (runs.Count < levels) Console.WriteLine($"the road stopped after {runs.Count} of {levels} levels: level {runs.Count} was not won and claimed");
         var all = LevelRun.Combine(runs);
         Console.WriteLine($"overall ({levels} levels, after {warmups} warm-up levels): {all.Describe()}");
         Console.WriteLine($"targets: at least {TargetRatio:0}x real time ({(all.GameToWallRatio >= TargetRatio ? "met" : "missed")}), " +
                           $"under {TargetBytesPerFrame:0} bytes per frame ({(all.BytesPerFrame < TargetBytesPerFrame ? "met" : "missed")})");
-        return all.Won ? 0 : 1;
+        return all.Won && runs.Count == levels ? 0 : 1;
     }
 }
