@@ -91,21 +91,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--help" }, 0)]
     public void The_program_exits_with_2_on_bad_options_and_prints_the_usage(string[] args, int exitCode)
     {
-        var err = Console.Error;
-        var output = Console.Out;
-        var captured = new StringWriter();
-        try
-        {
-            Console.SetError(captured);
-            Console.SetOut(captured);
-            Assert.Equal(exitCode, Program.Main(args));
-        }
-        finally
-        {
-            Console.SetError(err);
-            Console.SetOut(output);
-        }
-        Assert.Contains("usage: Skerry.Desktop", captured.ToString());
+        var (exit, output, err) = ConsoleCapture.Run(() => Program.Main(args));
+        Assert.Equal(exitCode, exit);
+        Assert.Contains("usage: Skerry.Desktop", output + err);
     }
 
     [Fact]

@@ -12,9 +12,7 @@ public class DeveloperScenesTests
     [InlineData(PlatformDemoScene.Name)]
     public void ADeveloperSceneLoadsByNameOnlyAndRunsWithoutErrors(string name)
     {
-        using var world = new TestWorld(frameDelta: 1f / 30f);
-        GameContent.Install();
-        Screen.SetSize(540, 960);
+        using var world = ContentScenes.Install(frameDelta: 1f / 30f);
         Assert.Equal(-1, Scenes.IndexOf(name));
 
         Scenes.LoadNow(name);
@@ -27,11 +25,7 @@ public class DeveloperScenesTests
     [Fact]
     public void TheSamplesButtonsPushTheStatesAndWakeTheWinSamples()
     {
-        using var world = new TestWorld();
-        GameContent.Install();
-        Screen.SetSize(540, 960);
-        Scenes.LoadNow(SamplesScene.Name);
-        world.Step();
+        using var world = ContentScenes.Open(SamplesScene.Name);
         var machine = CommonGameplayFacade._stateMachine!;
 
         SceneObject.FindByName("Lose")!.Get<Zorvan.UI.ZButton>()!.Clicked.Invoke();

@@ -17,7 +17,11 @@ public class ColorUIAnim : UIAnim
         foreach (var graphic in targetGraphics) originalColors.Add(graphic.Color);
     }
 
-    public override void Positive()
+    public override void Positive() => TweenGraphics(pressed: true);
+
+    public override void Negative() => TweenGraphics(pressed: false);
+
+    private void TweenGraphics(bool pressed)
     {
         // Graphics added after creation have no recorded colour and are left alone.
         int count = Math.Min(targetGraphics.Count, originalColors.Count);
@@ -26,21 +30,9 @@ public class ColorUIAnim : UIAnim
             var graphic = targetGraphics[i];
             if (!graphic.IsAlive()) continue;
             var original = originalColors[i];
-            if (isAlphaOnly) graphic.TweenAlpha(isRelative ? original.A + to.A : to.A, duration);
-            else graphic.TweenColor(isRelative ? original + to : to, duration);
-        }
-    }
-
-    public override void Negative()
-    {
-        int count = Math.Min(targetGraphics.Count, originalColors.Count);
-        for (int i = 0; i < count; i++)
-        {
-            var graphic = targetGraphics[i];
-            if (!graphic.IsAlive()) continue;
-            var original = originalColors[i];
-            if (isAlphaOnly) graphic.TweenAlpha(original.A, duration);
-            else graphic.TweenColor(original, duration);
+            var colour = !pressed ? original : isRelative ? original + to : to;
+            if (isAlphaOnly) graphic.TweenAlpha(colour.A, duration);
+            else graphic.TweenColor(colour, duration);
         }
     }
 

@@ -20,15 +20,7 @@ public class EnemyCounter : Component
         StaticState.Register(nameof(EnemyCounter), () => instance = null);
     }
 
-    protected override void OnCreate()
-    {
-        if (instance.IsAlive() && instance != this)
-        {
-            SceneObject.Destroy(this);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnStart()
     {
