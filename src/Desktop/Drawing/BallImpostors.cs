@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace Skerry.Desktop;
 
 /// <summary>
-/// Balls too small on screen (or in the shadow map) to need a mesh: each is one square turned to the
-/// camera (or to the light) whose pixels outside the disc are dropped and whose normal is worked out
-/// per pixel, lit and shadowed like the lit shader. Two triangles instead of dozens; software drivers
-/// pay for every triangle.
+/// Balls too small on screen to need a mesh: each is one square turned to the camera whose pixels
+/// outside the disc are dropped and whose normal is worked out per pixel, lit and shadowed like the lit
+/// shader. Two triangles instead of dozens; software drivers pay for every triangle. In the shadow map
+/// small balls are flat discs (<see cref="CasterBatch"/>).
 /// </summary>
 internal sealed unsafe class BallImpostors : IDisposable
 {
@@ -56,7 +56,6 @@ internal sealed unsafe class BallImpostors : IDisposable
 
     private const string LitFragment =
         """
-        #version 330
         in vec2 fragUV;
         flat in vec4 fragColor;
         flat in vec3 fragEmission;
@@ -71,7 +70,6 @@ internal sealed unsafe class BallImpostors : IDisposable
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
         uniform sampler2D shadowMap;
-        uniform int shadowTaps;
         uniform float shadowStrength;
         uniform float shadowTexel;
         out vec4 finalColor;
@@ -83,12 +81,14 @@ internal sealed unsafe class BallImpostors : IDisposable
 
         float shadowed(vec3 world, vec3 n)
         {
-            if (shadowTaps == 0 || fragReceives < 0.5) return 0.0;
             vec3 p = (lightViewProjection * vec4(world + n * normalOffset, 1.0)).xyz * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            if (shadowTaps == 1) return 1.0 - lit(p, vec2(0.0));
+            if (fragReceives < 0.5 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+        #if SHADOW_TAPS == 1
+            return 1.0 - lit(p, vec2(0.0));
+        #else
             float sum = lit(p, vec2(-0.7, -0.7)) + lit(p, vec2(0.7, -0.7)) + lit(p, vec2(-0.7, 0.7)) + lit(p, vec2(0.7, 0.7));
             return 1.0 - sum * 0.25;
+        #endif
         }
 
         void main()
@@ -98,53 +98,23 @@ internal sealed unsafe class BallImpostors : IDisposable
             vec3 towardsViewer = cross(viewRight, viewUp);
             vec3 n = viewRight * fragUV.x + viewUp * fragUV.y + towardsViewer * sqrt(1.0 - d);
             float diffuse = max(dot(n, -lightDirection), 0.0);
+        #if SHADOW_TAPS > 0
             if (diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowed(fragCentre + n * fragRadius, n);
+        #endif
             finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) + fragEmission, fragColor.a);
         }
         """;
 
-    private const string DepthVertex =
-        """
-        #version 330
-        in vec3 vertexPosition;
-        layout(location = 12) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 viewRight;
-        uniform vec3 viewUp;
-        out vec2 fragUV;
-
-        void main()
-        {
-            mat4 m = instanceTransform;
-            float r = 0.5 * length(m[0].xyz);
-            fragUV = vertexPosition.xy;
-            gl_Position = mvp * vec4(m[3].xyz + (viewRight * vertexPosition.x + viewUp * vertexPosition.y) * r, 1.0);
-        }
-        """;
-
-    private const string DepthFragment =
-        """
-        #version 330
-        in vec2 fragUV;
-        void main()
-        {
-            if (dot(fragUV, fragUV) > 1.0) discard;
-        }
-        """;
-
-    private readonly Shader _lit;
-    private readonly Shader _depth;
-    private readonly Locations _litAt;
-    private readonly Locations _depthAt;
+    // Without shadows, with one lookup and with four (see LitShader).
+    private readonly Shader[] _lit;
+    private readonly Locations[] _litAt;
     private readonly Skerry.Engine.Mesh _quad = Quad();
     private Matrix4x4[] _seen = new Matrix4x4[64];
-    private Matrix4x4[] _casters = new Matrix4x4[64];
     private int _firstSeen;
-    private int _firstCaster;
 
     private readonly struct Locations
     {
-        public readonly int Mvp, Right, Up, LightDirection, LightColor, Ambient, LightViewProjection, NormalOffset, ShadowMap, ShadowTaps, ShadowStrength, ShadowTexel;
+        public readonly int Mvp, Right, Up, LightDirection, LightColor, Ambient, LightViewProjection, NormalOffset, ShadowMap, ShadowStrength, ShadowTexel;
 
         public Locations(Shader s)
         {
@@ -157,34 +127,34 @@ internal sealed unsafe class BallImpostors : IDisposable
             LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
             NormalOffset = Raylib.GetShaderLocation(s, "normalOffset");
             ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
-            ShadowTaps = Raylib.GetShaderLocation(s, "shadowTaps");
             ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
             ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
         }
     }
 
-    private BallImpostors(Shader lit, Shader depth)
+    private BallImpostors(Shader[] lit)
     {
         _lit = lit;
-        _depth = depth;
-        _litAt = new Locations(lit);
-        _depthAt = new Locations(depth);
+        _litAt = Array.ConvertAll(lit, s => new Locations(s));
     }
 
     public int SeenCount { get; private set; }
 
-    public int CasterCount { get; private set; }
-
-    /// <summary>Compiles both shaders; null when the driver refuses either (balls then keep their meshes).</summary>
+    /// <summary>Compiles the shaders; null when the driver refuses one (balls then keep their meshes).</summary>
     public static BallImpostors? Load()
     {
-        var lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
-        var depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
-        int fallback = (int)Rlgl.GetShaderIdDefault();
-        bool ok = Raylib.IsShaderValid(lit) && lit.Id != fallback && Raylib.IsShaderValid(depth) && depth.Id != fallback;
-        if (ok) return new BallImpostors(lit, depth);
-        if (Raylib.IsShaderValid(lit)) Raylib.UnloadShader(lit);
-        if (Raylib.IsShaderValid(depth)) Raylib.UnloadShader(depth);
+        var lit = new Shader[3];
+        int[] taps = { 0, 1, 4 };
+        uint fallback = Rlgl.GetShaderIdDefault();
+        bool ok = true;
+        for (int i = 0; i < lit.Length; i++)
+        {
+            lit[i] = Raylib.LoadShaderFromMemory(LitVertex, $"#version 330\n#define SHADOW_TAPS {taps[i]}\n" + LitFragment);
+            ok &= Raylib.IsShaderValid(lit[i]) && lit[i].Id != fallback;
+        }
+        if (ok) return new BallImpostors(lit);
+        foreach (var s in lit)
+            if (Raylib.IsShaderValid(s) && s.Id != fallback) Raylib.UnloadShader(s);
         return null;
     }
 
@@ -199,52 +169,23 @@ internal sealed unsafe class BallImpostors : IDisposable
         _seen[SeenCount++] = model;
     }
 
-    public void AddCaster(in Matrix4x4 model)
-    {
-        if (CasterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
-        _casters[CasterCount++] = model;
-    }
+    public void Append(InstanceBuffer instances) => _firstSeen = instances.Append(_seen.AsSpan(0, SeenCount));
 
-    public void Append(InstanceBuffer instances)
-    {
-        _firstSeen = instances.Append(_seen.AsSpan(0, SeenCount));
-        _firstCaster = instances.Append(_casters.AsSpan(0, CasterCount));
-    }
-
-    public void Clear()
-    {
-        SeenCount = 0;
-        CasterCount = 0;
-    }
-
-    /// <summary>Draws the casters into the shadow map being drawn (its depth pass already begun).</summary>
-    public void DrawDepth(InstanceBuffer instances, MeshCache meshes, ShadowMap map)
-    {
-        if (CasterCount == 0) return;
-        var area = map.Area;
-        Rlgl.EnableShader(_depth.Id);
-        Rlgl.SetUniformMatrix(_depthAt.Mvp, map.LightViewProjection);
-        SetVec3(_depthAt.Right, area.Right);
-        SetVec3(_depthAt.Up, area.Up);
-        Rlgl.DisableBackfaceCulling();
-        instances.Draw(meshes.Get(_quad), _firstCaster, CasterCount);
-        Rlgl.EnableBackfaceCulling();
-    }
+    public void Clear() => SeenCount = 0;
 
     /// <summary>Draws the balls seen, lit as the lit shader lights meshes, with the view's shadows when given.</summary>
     public void Draw(InstanceBuffer instances, MeshCache meshes, in ViewSetup view, in SceneLighting light, ShadowMap? shadows, bool soft, float strength)
     {
         if (SeenCount == 0) return;
-        var at = _litAt;
-        Rlgl.EnableShader(_lit.Id);
+        int variant = shadows is null ? 0 : soft ? 2 : 1;
+        var at = _litAt[variant];
+        Rlgl.EnableShader(_lit[variant].Id);
         Rlgl.SetUniformMatrix(at.Mvp, view.ViewProjection);
         SetVec3(at.Right, view.Right);
         SetVec3(at.Up, view.Up);
         SetVec3(at.LightDirection, light.Direction);
         SetVec3(at.LightColor, light.Color);
         SetVec3(at.Ambient, light.AmbientColor);
-        int taps = shadows is null ? 0 : soft ? 4 : 1;
-        Rlgl.SetUniform(at.ShadowTaps, &taps, (int)ShaderUniformDataType.Int, 1);
         if (shadows is not null)
         {
             int unit = 1;
@@ -285,7 +226,6 @@ internal sealed unsafe class BallImpostors : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_depth);
+        foreach (var s in _lit) Raylib.UnloadShader(s);
     }
 }

@@ -6,7 +6,9 @@ namespace Skerry.Desktop;
 /// The mesh shader: ambient plus diffuse from one directional light, darkened where the light's shadow
 /// map says something stands between, plus emission. Meshes are drawn instanced; each instance's model
 /// matrix carries the instance's colour, emission and whether it receives shadows in its otherwise
-/// constant projective row, so one draw call serves every renderer of a mesh.
+/// constant projective row, so one draw call serves every renderer of a mesh. It is built three times,
+/// without shadows, with one lookup and with four: software drivers run both sides of a branch, so a
+/// lookup switched off by a uniform would still be paid for on every pixel.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -60,7 +62,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string Fragment =
         """
-        #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
         flat in vec3 fragEmission;
@@ -70,7 +71,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform sampler2D shadowMap;
-        uniform int shadowTaps;
         uniform float shadowStrength;
         uniform float shadowTexel;
         out vec4 finalColor;
@@ -82,111 +82,125 @@ internal sealed unsafe class LitShader : IDisposable
 
         float shadowed()
         {
-            if (shadowTaps == 0 || fragReceives < 0.5) return 0.0;
             vec3 p = fragLight;
-            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            if (shadowTaps == 1) return 1.0 - lit(p, vec2(0.0));
+            if (fragReceives < 0.5 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+        #if SHADOW_TAPS == 1
+            return 1.0 - lit(p, vec2(0.0));
+        #else
             float sum = lit(p, vec2(-0.7, -0.7)) + lit(p, vec2(0.7, -0.7)) + lit(p, vec2(-0.7, 0.7)) + lit(p, vec2(0.7, 0.7));
             return 1.0 - sum * 0.25;
+        #endif
         }
 
         void main()
         {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            // Faces turned from the light are dark already: no lookup.
+        #if SHADOW_TAPS > 0
+            // Faces turned from the light are dark already.
             if (diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowed();
+        #endif
             vec3 rgb = fragColor.rgb * (ambientColor + lightColor * diffuse) + fragEmission;
             finalColor = vec4(rgb, fragColor.a);
         }
         """;
 
-    private readonly int _mvp;
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambient;
-    private readonly int _lightViewProjection;
-    private readonly int _normalOffset;
-    private readonly int _shadowMap;
-    private readonly int _shadowTaps;
-    private readonly int _shadowStrength;
-    private readonly int _shadowTexel;
-    private uint _boundShadow;
-
-    private LitShader(Shader shader)
+    /// <summary>One build of the shader and where its uniforms are.</summary>
+    private readonly struct Variant
     {
-        Shader = shader;
-        _mvp = Raylib.GetShaderLocation(shader, "mvp");
-        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
-        _lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
-        _normalOffset = Raylib.GetShaderLocation(shader, "normalOffset");
-        _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
-        _shadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
-        _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
-        _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        public readonly Shader Shader;
+        public readonly int Mvp, LightDirection, LightColor, Ambient, LightViewProjection, NormalOffset, ShadowMap, ShadowStrength, ShadowTexel;
+
+        public Variant(Shader s)
+        {
+            Shader = s;
+            Mvp = Raylib.GetShaderLocation(s, "mvp");
+            LightDirection = Raylib.GetShaderLocation(s, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(s, "lightColor");
+            Ambient = Raylib.GetShaderLocation(s, "ambientColor");
+            LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
+            NormalOffset = Raylib.GetShaderLocation(s, "normalOffset");
+            ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
+            ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
+            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+        }
     }
 
-    public Shader Shader { get; }
+    private readonly Variant _plain;
+    private readonly Variant _hard;
+    private readonly Variant _soft;
+    private bool _shadowBound;
+
+    private LitShader(Shader plain, Shader hard, Shader soft)
+    {
+        _plain = new Variant(plain);
+        _hard = new Variant(hard);
+        _soft = new Variant(soft);
+    }
 
     /// <summary>Compiles the shader; null (and a logged warning) when the driver refuses it.</summary>
     public static LitShader? Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Warning("The lit mesh shader did not compile: meshes are drawn unlit, one call each.");
-            return null;
-        }
-        return new LitShader(shader);
+        var plain = Build(0);
+        var hard = Build(1);
+        var soft = Build(4);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        if (Usable(plain, fallback) && Usable(hard, fallback) && Usable(soft, fallback)) return new LitShader(plain, hard, soft);
+        foreach (var s in new[] { plain, hard, soft })
+            if (Usable(s, fallback)) Raylib.UnloadShader(s);
+        Log.Warning("The lit mesh shader did not compile: meshes are drawn unlit, one call each.");
+        return null;
     }
 
-    /// <summary>Makes the shader current and sets what is the same for every mesh of one view.</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
-    {
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(_mvp, viewProjection);
-        Rlgl.SetUniform(_lightDirection, &lightDirection, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_lightColor, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
-        int none = 0;
-        Rlgl.SetUniform(_shadowTaps, &none, (int)ShaderUniformDataType.Int, 1);
-    }
+    internal static string FragmentFor(int taps) => $"#version 330\n#define SHADOW_TAPS {taps}\n" + Fragment;
+
+    private static Shader Build(int taps) => Raylib.LoadShaderFromMemory(Vertex, FragmentFor(taps));
+
+    private static bool Usable(Shader s, uint fallback) => Raylib.IsShaderValid(s) && s.Id != fallback;
 
     /// <summary>
-    /// Shadows for this view from <paramref name="map"/>: one comparison per pixel for hard shadows,
-    /// four for soft ones. Call after <see cref="Begin"/>.
+    /// Makes the shader current and sets what is the same for every mesh of one view, with shadows from
+    /// <paramref name="map"/> when given: one comparison per pixel for hard shadows, four for soft ones.
     /// </summary>
-    public void Shadows(ShadowMap map, bool soft, float strength)
+    public void Begin(in Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, ShadowMap? map, bool soft, float strength)
     {
-        int taps = soft ? 4 : 1;
+        var v = map is null ? _plain : soft ? _soft : _hard;
+        Rlgl.EnableShader(v.Shader.Id);
+        Rlgl.SetUniformMatrix(v.Mvp, viewProjection);
+        Rlgl.SetUniform(v.LightDirection, &lightDirection, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(v.LightColor, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(v.Ambient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+        if (map is null) return;
         int unit = 1;
         float texel = 1f / ShadowMap.Size;
         float offset = map.TexelSize * 1.5f;
-        Rlgl.SetUniformMatrix(_lightViewProjection, map.LightViewProjection);
-        Rlgl.SetUniform(_shadowTaps, &taps, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.SetUniform(_shadowStrength, &strength, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_shadowTexel, &texel, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_normalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_shadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniformMatrix(v.LightViewProjection, map.LightViewProjection);
+        Rlgl.SetUniform(v.ShadowStrength, &strength, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(v.ShadowTexel, &texel, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(v.NormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(v.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
-        _boundShadow = map.DepthTexture;
+        _shadowBound = true;
     }
 
     public void End()
     {
-        if (_boundShadow != 0)
+        if (_shadowBound)
         {
             Rlgl.ActiveTextureSlot(1);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
-            _boundShadow = 0;
+            _shadowBound = false;
         }
         Rlgl.DisableShader();
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_plain.Shader);
+        Raylib.UnloadShader(_hard.Shader);
+        Raylib.UnloadShader(_soft.Shader);
+    }
 }

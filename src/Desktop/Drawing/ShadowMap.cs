@@ -22,7 +22,32 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             mat4 m = instanceTransform;
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    // Casters already moved into place (see CasterBatch); balls drop what lies outside their disc.
+    private const string PlacedVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragDisc;
+        void main()
+        {
+            fragDisc = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlacedFragment =
+        """
+        #version 330
+        in vec2 fragDisc;
+        void main()
+        {
+            if (dot(fragDisc, fragDisc) > 1.0) discard;
         }
         """;
 
@@ -33,13 +58,17 @@ internal sealed unsafe class ShadowMap : IDisposable
         """;
 
     private readonly Shader _shader;
+    private readonly Shader _placed;
     private readonly int _mvp;
+    private readonly int _placedMvp;
     private readonly uint _framebuffer;
 
-    private ShadowMap(Shader shader, uint framebuffer, uint depth)
+    private ShadowMap(Shader shader, Shader placed, uint framebuffer, uint depth)
     {
         _shader = shader;
+        _placed = placed;
         _mvp = Raylib.GetShaderLocation(shader, "mvp");
+        _placedMvp = Raylib.GetShaderLocation(placed, "mvp");
         _framebuffer = framebuffer;
         DepthTexture = depth;
     }
@@ -59,9 +88,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     public static ShadowMap? Create()
     {
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        var placed = Raylib.LoadShaderFromMemory(PlacedVertex, PlacedFragment);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        if (!Raylib.IsShaderValid(shader) || shader.Id == fallback || !Raylib.IsShaderValid(placed) || placed.Id == fallback)
         {
             Log.Warning("The shadow depth shader did not compile: scenes are drawn without shadows.");
+            if (Raylib.IsShaderValid(shader) && shader.Id != fallback) Raylib.UnloadShader(shader);
+            if (Raylib.IsShaderValid(placed) && placed.Id != fallback) Raylib.UnloadShader(placed);
             return null;
         }
         uint fbo = Rlgl.LoadFramebuffer();
@@ -73,9 +106,10 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (depth != 0) Rlgl.UnloadTexture(depth);
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
             Raylib.UnloadShader(shader);
+            Raylib.UnloadShader(placed);
             return null;
         }
-        return new ShadowMap(shader, fbo, depth);
+        return new ShadowMap(shader, placed, fbo, depth);
     }
 
     /// <summary>Where the map looks this view; see <see cref="ShadowFit"/>.</summary>
@@ -103,6 +137,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetUniformMatrix(_mvp, LightViewProjection);
     }
 
+    /// <summary>Switches the depth pass to casters already in place (<see cref="CasterBatch"/>).</summary>
+    public void BeginPlaced()
+    {
+        Rlgl.EnableShader(_placed.Id);
+        Rlgl.SetUniformMatrix(_placedMvp, LightViewProjection);
+    }
+
     public static void End()
     {
         Rlgl.DisableShader();
@@ -115,5 +156,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         // Unloading the framebuffer frees its depth texture too.
         Rlgl.UnloadFramebuffer(_framebuffer);
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_placed);
     }
 }

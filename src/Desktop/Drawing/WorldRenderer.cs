@@ -17,6 +17,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BallImpostors? _balls;
     private readonly List<GpuMesh> _touched = new();
     private readonly List<GpuMesh> _casting = new();
+    private readonly CasterBatch _batch = new();
+    private readonly CasterSnapshot _mapHolds = new();
     private ShadowMap? _shadowMap;
     private bool _shadowMapTried;
     private bool _shadowsDrawn;
@@ -74,7 +76,16 @@ internal sealed class WorldRenderer : IDisposable
         var map = light.Shadows != LightShadows.None && ShadowsEnabled && _shader is not null ? ShadowTarget() : null;
         Gather(camera, view, aspect, light.Direction, scene, map);
         _instances.Upload();
-        if (map is null || (_casting.Count == 0 && (_balls?.CasterCount ?? 0) == 0)) return;
+        _batch.Upload();
+        if (map is null || (_casting.Count == 0 && _batch.IndexCount == 0)) return;
+        _shadowsDrawn = true;
+        _softShadows = light.Shadows == LightShadows.Soft;
+        _shadowStrength = light.ShadowStrength;
+
+        _mapHolds.Begin(map.LightViewProjection);
+        foreach (var gpu in _casting) _mapHolds.AddInstanced(gpu, gpu.UploadedVersion, gpu.Casters.AsSpan(0, gpu.CasterCount));
+        _mapHolds.AddPlaced(_batch.Positions, _batch.Indices);
+        if (!_mapHolds.Changed()) return;
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -84,17 +95,15 @@ internal sealed class WorldRenderer : IDisposable
             _instances.Draw(gpu, gpu.FirstCaster, gpu.CasterCount);
             MeshDrawCalls++;
         }
-        if (_balls is { CasterCount: > 0 })
+        if (_batch.IndexCount > 0)
         {
-            _balls.DrawDepth(_instances, _meshes, map);
+            map.BeginPlaced();
+            _batch.Draw();
             MeshDrawCalls++;
         }
         ShadowMap.End();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        _shadowsDrawn = true;
-        _softShadows = light.Shadows == LightShadows.Soft;
-        _shadowStrength = light.ShadowStrength;
     }
 
     private ShadowMap? ShadowTarget()
@@ -127,8 +136,7 @@ internal sealed class WorldRenderer : IDisposable
                 _balls.Draw(_instances, _meshes, view, light, _shadowsDrawn ? _shadowMap : null, _softShadows, _shadowStrength);
                 MeshDrawCalls++;
             }
-            _shader.Begin(view.ViewProjection, light.Direction, light.Color, light.AmbientColor);
-            if (_shadowsDrawn && _shadowMap is not null) _shader.Shadows(_shadowMap, _softShadows, _shadowStrength);
+            _shader.Begin(view.ViewProjection, light.Direction, light.Color, light.AmbientColor, _shadowsDrawn ? _shadowMap : null, _softShadows, _shadowStrength);
             foreach (var gpu in _touched)
             {
                 _instances.Draw(gpu, gpu.FirstInstance, gpu.InstanceCount);
@@ -155,6 +163,7 @@ internal sealed class WorldRenderer : IDisposable
         _touched.Clear();
         foreach (var gpu in _casting) gpu.CasterCount = 0;
         _casting.Clear();
+        _batch.Clear();
         _balls?.Clear();
         _transparent.Clear();
         _instances.Clear();
@@ -240,14 +249,20 @@ internal sealed class WorldRenderer : IDisposable
             bool ball = opaque && _balls is not null && BallImpostors.Fits(mesh, item.Scale);
             if (casts && opaque && ball && shapeRadius * texelsPerUnit < BallImpostors.Below)
             {
-                _balls!.AddCaster(model);
+                var area = map!.Area;
+                _batch.AddDisc(new Vector3(model.M41, model.M42, model.M43), shapeRadius, area.Right, area.Up);
                 ShadowCasters++;
             }
             else if (casts && opaque)
             {
                 // A shadow's outline forgives coarse shapes: half the detail its size in the map asks for.
                 var caster = _meshes.DepthOf(_meshes.Get(mesh, shapeRadius * texelsPerUnit));
-                if (caster.Drawable)
+                if (caster.Drawable && caster.Mesh.VertexCount <= CasterBatch.MaxVertices)
+                {
+                    AddPlaced(caster, model);
+                    ShadowCasters++;
+                }
+                else if (caster.Drawable)
                 {
                     if (caster.CasterCount == 0) _casting.Add(caster);
                     caster.AddCaster(model);
@@ -289,6 +304,18 @@ internal sealed class WorldRenderer : IDisposable
             t.First = _instances.Append(new ReadOnlySpan<Matrix4x4>(in t.Model));
             _transparent[i] = t;
         }
+    }
+
+    private unsafe void AddPlaced(GpuMesh caster, Matrix4x4 model)
+    {
+        // The projective column carries colours for the lit shader; the depth pass needs a plain matrix.
+        model.M14 = 0f;
+        model.M24 = 0f;
+        model.M34 = 0f;
+        model.M44 = 1f;
+        var m = caster.Mesh;
+        var indices = m.Indices is null ? ReadOnlySpan<ushort>.Empty : new ReadOnlySpan<ushort>(m.Indices, m.TriangleCount * 3);
+        _batch.AddMesh(model, new ReadOnlySpan<float>(m.Vertices, m.VertexCount * 3), indices, _shadowMap!.Area.Direction);
     }
 
     /// <summary>Particles drawn as a mesh each (the renderer names one): instances like any other mesh.</summary>
@@ -364,6 +391,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _effects.Dispose();
         _instances.Dispose();
+        _batch.Dispose();
         _meshes.Dispose();
         _shader?.Dispose();
         _balls?.Dispose();
