@@ -18,6 +18,7 @@ internal sealed class WindowHost
     private readonly Action _drawSlot;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameStats _stats = new();
+    private readonly FrameRateSeconds _rate = new();
     private FrameView? _view;
     private bool _captureThisFrame;
     private bool _captured;
@@ -98,6 +99,7 @@ internal sealed class WindowHost
                 FrameLoop.Frame(delta, _drawSlot);
                 audio.AfterFrame();
                 session.AfterFrame();
+                _rate.Frame(_clock.Elapsed.TotalSeconds);
             }
             // Closed by the user or interrupted: draw the last state once more for the picture.
             if (_options.ScreenshotPath is not null && !_captured)
@@ -114,6 +116,7 @@ internal sealed class WindowHost
                     exit = 1;
                 }
             }
+            if (session.Options.Unattended) Console.Out.WriteLine(_rate.Line());
             session.End();
         }
         finally
