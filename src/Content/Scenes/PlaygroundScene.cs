@@ -144,7 +144,8 @@ public static class PlaygroundScene
         var orbit = o.Add<RotateAround>();
         orbit._center = centre;
         orbit._height = 0f;
-        orbit._speed = 40f;
+        // Half a lap to the flag in half a minute, time enough to try the taps before the round is won.
+        orbit._speed = 6f;
         o.Add<PausablesMember>();
         var clips = o.Add<AnimationPlayer>();
         clips.PlayAutomatically = false;

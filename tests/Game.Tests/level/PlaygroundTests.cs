@@ -30,13 +30,15 @@ public class PlaygroundTests
         bool starsShown = false;
         bool giftPicked = false;
 
-        for (int frame = 0; frame < 60 * 12; frame++)
+        for (int frame = 0; frame < 60 * 62; frame++)
         {
             world.Step();
             foreach (var t in SceneObject.FindAll<Lifetimer>())
                 if (t.Name.StartsWith(PlaygroundScene.CrateTemplate, StringComparison.Ordinal) && seen.Add(t.SceneObject)) crates++;
             starsShown |= starsImage.ActiveSelf;
             giftPicked |= SceneObject.FindAll<InstantCureBonus>().Any(c => c.IsPicked);
+            // The round lasts long enough to try the taps.
+            if (frame == 60 * 25) Assert.False(CommonGameplayFacade._stateMachine!.WasWin, "the round was won within 25 s");
         }
 
         Assert.Empty(SceneObject.FindAll<Coin>());
