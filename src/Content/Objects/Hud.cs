@@ -35,11 +35,19 @@ public sealed class Hud
 
         var hint = new SceneObject("Tutorial", canvasObject.Transform) { Layer = Layers.UI };
         var hintRect = RectLayout.Of(hint);
-        hintRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-        hintRect.Pivot = new Vector2(0.5f, 0f);
-        hintRect.SizeDelta = new Vector2(0f, 60f);
-        hintRect.AnchoredPosition = new Vector2(0f, JoystickHeight + JoystickRadius + 20f);
-        var hintText = hint.Add<Label>();
+        hintRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        hintRect.SizeDelta = new Vector2(460f, 52f);
+        hintRect.AnchoredPosition = new Vector2(0f, JoystickHeight + JoystickRadius + 20f + 26f);
+        // A dark pill behind the words, so they read over sand as well as grass.
+        var hintBack = hint.Add<RoundedRectangle>();
+        hintBack.SetAllRadii(26f);
+        hintBack.Color = new Color(0f, 0f, 0f, 0.55f);
+        hintBack.RaycastTarget = false;
+        var hintWords = new SceneObject("Text", hint.Transform) { Layer = Layers.UI };
+        var hintWordsRect = RectLayout.Of(hintWords);
+        hintWordsRect.SetAnchors(Vector2.Zero, Vector2.One);
+        hintWordsRect.SizeDelta = Vector2.Zero;
+        var hintText = hintWords.Add<Label>();
         hintText.Text = "Hold the stick and drag to move";
         hintText.FontSize = 28f;
         hintText.RaycastTarget = false;
