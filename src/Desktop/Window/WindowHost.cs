@@ -18,6 +18,8 @@ internal sealed class WindowHost
     private readonly Action _drawSlot;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameStats _stats = new();
+    private readonly FrameTimeline _timeline = new();
+    private long _frameStart;
     private FrameView? _view;
     private bool _captureThisFrame;
     private bool _captured;
@@ -84,6 +86,7 @@ internal sealed class WindowHost
             bool first = true;
             while (!session.ShouldStop() && !Raylib.WindowShouldClose())
             {
+                _frameStart = Stopwatch.GetTimestamp();
                 ApplyTargetFrameRate();
                 if (!_options.Autoplay) InputBridge.Poll();
                 session.BeforeFrame();
@@ -102,6 +105,7 @@ internal sealed class WindowHost
             // Closed by the user or interrupted: draw the last state once more for the picture.
             if (_options.ScreenshotPath is not null && !_captured)
             {
+                _frameStart = 0;
                 _captureThisFrame = true;
                 DrawSlot();
             }
@@ -115,6 +119,7 @@ internal sealed class WindowHost
                 }
             }
             session.End();
+            Console.Out.WriteLine(_timeline.Report());
         }
         finally
         {
@@ -150,6 +155,7 @@ internal sealed class WindowHost
             _captureThisFrame = false;
             _captured = Screenshot.Capture(path, out _captureError);
         }
+        if (_frameStart != 0) _timeline.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, _lastFrameSeconds);
         Raylib.EndDrawing();
     }
 }
