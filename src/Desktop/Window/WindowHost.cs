@@ -81,6 +81,7 @@ internal sealed class WindowHost
             if (session is null) return 1;
             using var audio = AudioBridge.Start();
             _view = new FrameView();
+            WarmUp();
             if (!_options.Autoplay) InputBridge.Start();
             double last = _clock.Elapsed.TotalSeconds;
             bool first = true;
@@ -130,6 +131,19 @@ internal sealed class WindowHost
         return exit;
     }
 
+    /// <summary>
+    /// Draws the loaded scene once, unseen, before the first frame: the driver builds its shaders for
+    /// what is drawn and the text sizes on screen are rasterised while the window opens, not in play.
+    /// </summary>
+    private void WarmUp()
+    {
+        Raylib.BeginDrawing();
+        _view!.Draw();
+        Overlays.Draw(_stats, 1f / DefaultFrameRate, _view.DrawnRenderers);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndDrawing();
+    }
+
     private void ApplyTargetFrameRate()
     {
         int want = TargetFrameRate.Current;
@@ -150,12 +164,13 @@ internal sealed class WindowHost
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _stats.Add(_lastFrameSeconds, drawSeconds, allocated - _allocatedBefore);
         _allocatedBefore = allocated;
+        // Taken before the picture: writing a PNG is not the frame's work.
+        if (_frameStart != 0) _timeline.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, _lastFrameSeconds);
         if (_captureThisFrame && _options.ScreenshotPath is { } path)
         {
             _captureThisFrame = false;
             _captured = Screenshot.Capture(path, out _captureError);
         }
-        if (_frameStart != 0) _timeline.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, _lastFrameSeconds);
         Raylib.EndDrawing();
     }
 }
