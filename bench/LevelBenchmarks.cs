@@ -27,7 +27,8 @@ public class LevelBenchmarks
     /// <summary>
     /// After the warm-up, plays <paramref name="levels"/> levels back to back (each with the next
     /// launch count, so each has its own seed) and prints each level's figures and the steady state over
-    /// all of them; exit code 1 when a level was not won.
+    /// all of them, then replays the first warm-up level; exit code 1 when a level was not won or the
+    /// replay came out differently.
     /// </summary>
 
     public static int Report(int levels)
@@ -37,10 +38,13 @@ public class LevelBenchmarks
         // time stops falling.
         double previous = double.MaxValue;
         int warmups = 0;
+        LevelRun? cold = null;
         for (int i = 0; i < MaxWarmupLevels; i++)
         {
             warmups++;
-            double wall = LevelRun.Play(measure: false, launch: 100 + i).WallSeconds;
+            var warm = LevelRun.Play(measure: false, launch: 100 + i);
+            cold ??= warm;
+            double wall = warm.WallSeconds;
             Thread.Sleep(200);
             if (i + 1 >= WarmupLevels && wall > previous * 0.95) break;
             previous = Math.Min(previous, wall);
@@ -56,6 +60,11 @@ public class LevelBenchmarks
         Console.WriteLine($"overall ({levels} levels, after {warmups} warm-up levels): {all.Describe()}");
         Console.WriteLine($"targets: at least {TargetRatio:0}x real time ({(all.GameToWallRatio >= TargetRatio ? "met" : "missed")}), " +
                           $"under {TargetBytesPerFrame:0} bytes per frame ({(all.BytesPerFrame < TargetBytesPerFrame ? "met" : "missed")})");
-        return all.Won ? 0 : 1;
+        // The first warm-up level ran on freshly compiled code; played again on optimised code it must
+        // come out frame for frame the same.
+        var again = LevelRun.Play(measure: false, launch: 100);
+        bool same = again.Frames == cold!.Frames && again.Fingerprint == cold.Fingerprint && again.Won == cold.Won;
+        Console.WriteLine($"replay of the first level: {(same ? "the same" : "DIFFERENT")} (cold {cold.Frames} frames, digest {cold.Fingerprint:x16}; warm {again.Frames} frames, digest {again.Fingerprint:x16})");
+        return all.Won && same ? 0 : 1;
     }
 }

@@ -34,6 +34,9 @@ public sealed class LevelRun
 
     public long Bytes;
 
+    /// <summary>A digest of where every object of the scene stood when the level ended: equal runs give equal digests.</summary>
+    public ulong Fingerprint;
+
     /// <summary>
     /// Plays the first level from the boot scene to its end with the launch counter at <paramref name="launch"/>
     /// (which seeds the level); <paramref name="measure"/> off just plays it.
@@ -68,6 +71,7 @@ public sealed class LevelRun
             run.Frames++;
         }
         wall.Stop();
+        run.Fingerprint = Digest();
         run.WallSeconds = wall.Elapsed.TotalSeconds;
         run.GameSeconds = Time.TimeSinceStart;
         run.Won = machine is { WasWin: true };
@@ -78,6 +82,22 @@ public sealed class LevelRun
             run.Summarise();
         }
         return run;
+    }
+
+    private static ulong Digest()
+    {
+        ulong h = 14695981039346656037ul;
+        void Mix(uint v) => h = (h ^ v) * 1099511628211ul;
+        if (Scenes.Active is not { } scene) return h;
+        foreach (var o in scene.AllObjects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var p = o.Transform.Position;
+            Mix(BitConverter.SingleToUInt32Bits(p.X));
+            Mix(BitConverter.SingleToUInt32Bits(p.Y));
+            Mix(BitConverter.SingleToUInt32Bits(p.Z));
+        }
+        return h;
     }
 
     /// <summary>The levels' frames and times taken as one run.</summary>

@@ -19,21 +19,7 @@ public class HeadlessRunTests
     {
         var options = HostOptions.Parse(args, out var error);
         Assert.True(options is not null, error);
-        var output = Console.Out;
-        var err = Console.Error;
-        var o = new StringWriter();
-        var e = new StringWriter();
-        try
-        {
-            Console.SetOut(o);
-            Console.SetError(e);
-            return (HeadlessHost.Run(options), o.ToString(), e.ToString());
-        }
-        finally
-        {
-            Console.SetOut(output);
-            Console.SetError(err);
-        }
+        return ConsoleCapture.Run(() => HeadlessHost.Run(options));
     }
 
     [Fact]

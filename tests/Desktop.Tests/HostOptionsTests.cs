@@ -4,24 +4,27 @@ public class HostOptionsTests
 {
     private static string Describe(HostOptions o) =>
         $"headless={o.Headless} frames={o.Frames?.ToString() ?? "-"} seed={o.Seed?.ToString() ?? "-"} data={o.DataDir ?? "-"} "
-        + $"shot={o.ScreenshotPath ?? "-"} autoplay={o.Autoplay} scene={o.Scene ?? "-"} bench={o.BenchRender} "
+        + $"shot={o.ScreenshotPath ?? "-"} autoplay={(o.Autoplay ? o.AutoplayPlan.ToString() : "off")} scene={o.Scene ?? "-"} bench={o.BenchRender} "
         + $"check={o.CheckImagePath ?? "-"} help={o.Help} unattended={o.Unattended}";
 
     public static TheoryData<string[], string> Valid => new()
     {
-        { [], "headless=False frames=- seed=- data=- shot=- autoplay=False scene=- bench=False check=- help=False unattended=False" },
-        { ["--headless", "--frames", "300"], "headless=True frames=300 seed=- data=- shot=- autoplay=False scene=- bench=False check=- help=False unattended=True" },
-        { ["--frames=5", "--seed=-7"], "headless=False frames=5 seed=-7 data=- shot=- autoplay=False scene=- bench=False check=- help=False unattended=True" },
-        { ["--seed", "-2147483648"], "headless=False frames=- seed=-2147483648 data=- shot=- autoplay=False scene=- bench=False check=- help=False unattended=False" },
-        { ["--screenshot", "out/last.PNG"], "headless=False frames=- seed=- data=- shot=out/last.PNG autoplay=False scene=- bench=False check=- help=False unattended=True" },
-        { ["--data-dir", "/tmp/a b", "--scene", "Level 1", "--autoplay"], "headless=False frames=- seed=- data=/tmp/a b shot=- autoplay=True scene=Level 1 bench=False check=- help=False unattended=True" },
+        { [], "headless=False frames=- seed=- data=- shot=- autoplay=off scene=- bench=False check=- help=False unattended=False" },
+        { ["--headless", "--frames", "300"], "headless=True frames=300 seed=- data=- shot=- autoplay=off scene=- bench=False check=- help=False unattended=True" },
+        { ["--frames=5", "--seed=-7"], "headless=False frames=5 seed=-7 data=- shot=- autoplay=off scene=- bench=False check=- help=False unattended=True" },
+        { ["--seed", "-2147483648"], "headless=False frames=- seed=-2147483648 data=- shot=- autoplay=off scene=- bench=False check=- help=False unattended=False" },
+        { ["--screenshot", "out/last.PNG"], "headless=False frames=- seed=- data=- shot=out/last.PNG autoplay=off scene=- bench=False check=- help=False unattended=True" },
+        { ["--data-dir", "/tmp/a b", "--scene", "Level 1", "--autoplay"], "headless=False frames=- seed=- data=/tmp/a b shot=- autoplay=Win scene=Level 1 bench=False check=- help=False unattended=True" },
         // A value may itself hold '=' when given inline.
-        { ["--data-dir=/tmp/x=y"], "headless=False frames=- seed=- data=/tmp/x=y shot=- autoplay=False scene=- bench=False check=- help=False unattended=False" },
-        { ["--bench-render", "--frames", "120"], "headless=False frames=120 seed=- data=- shot=- autoplay=False scene=- bench=True check=- help=False unattended=True" },
-        { ["--check-image", "a.png"], "headless=False frames=- seed=- data=- shot=- autoplay=False scene=- bench=False check=a.png help=False unattended=False" },
-        { ["-h"], "headless=False frames=- seed=- data=- shot=- autoplay=False scene=- bench=False check=- help=True unattended=False" },
+        { ["--data-dir=/tmp/x=y"], "headless=False frames=- seed=- data=/tmp/x=y shot=- autoplay=off scene=- bench=False check=- help=False unattended=False" },
+        { ["--bench-render", "--frames", "120"], "headless=False frames=120 seed=- data=- shot=- autoplay=off scene=- bench=True check=- help=False unattended=True" },
+        { ["--check-image", "a.png"], "headless=False frames=- seed=- data=- shot=- autoplay=off scene=- bench=False check=a.png help=False unattended=False" },
+        { ["-h"], "headless=False frames=- seed=- data=- shot=- autoplay=off scene=- bench=False check=- help=True unattended=False" },
+        { ["--autoplay", "lose", "--headless"], "headless=True frames=- seed=- data=- shot=- autoplay=LeanOnGates scene=- bench=False check=- help=False unattended=True" },
+        { ["--autoplay=fall"], "headless=False frames=- seed=- data=- shot=- autoplay=WalkOff scene=- bench=False check=- help=False unattended=True" },
+        { ["--autoplay", "--frames", "4"], "headless=False frames=4 seed=- data=- shot=- autoplay=Win scene=- bench=False check=- help=False unattended=True" },
         // The last of a repeated option wins.
-        { ["--frames", "3", "--frames", "9"], "headless=False frames=9 seed=- data=- shot=- autoplay=False scene=- bench=False check=- help=False unattended=True" },
+        { ["--frames", "3", "--frames", "9"], "headless=False frames=9 seed=- data=- shot=- autoplay=off scene=- bench=False check=- help=False unattended=True" },
     };
 
     [Theory]
@@ -61,6 +64,8 @@ public class HostOptionsTests
         { ["--seed", "1.5"], "--seed needs a whole number" },
         { ["--seed", "2147483648"], "--seed needs a whole number" },
         { ["--headless=yes"], "--headless takes no value" },
+        { ["--autoplay", "dance"], "--autoplay plays \"win\", \"lose\" or \"fall\", got 'dance'" },
+        { ["--autoplay="], "got ''" },
         { ["--data-dir="], "--data-dir needs a non-empty value" },
         { ["--scene", " "], "--scene needs a non-empty value" },
         { ["--screenshot", "shot.jpg"], "must end in .png" },
@@ -86,20 +91,27 @@ public class HostOptionsTests
     [InlineData(new[] { "--help" }, 0)]
     public void The_program_exits_with_2_on_bad_options_and_prints_the_usage(string[] args, int exitCode)
     {
-        var err = Console.Error;
+        var (exit, output, err) = ConsoleCapture.Run(() => Program.Main(args));
+        Assert.Equal(exitCode, exit);
+        Assert.Contains("usage: Skerry.Desktop", output + err);
+    }
+
+    [Fact]
+    public void The_help_lists_every_scene_of_the_catalog()
+    {
         var output = Console.Out;
         var captured = new StringWriter();
         try
         {
-            Console.SetError(captured);
             Console.SetOut(captured);
-            Assert.Equal(exitCode, Program.Main(args));
+            Assert.Equal(0, Program.Main(["--help"]));
         }
         finally
         {
-            Console.SetError(err);
             Console.SetOut(output);
         }
-        Assert.Contains("usage: Skerry.Desktop", captured.ToString());
+        var line = captured.ToString().Split('\n').Single(l => l.StartsWith("Scenes for --scene:", StringComparison.Ordinal));
+        foreach (var scene in new[] { "Level_1", "Gatherers", "Playground", "PhysicsPlayground", "Samples", "Platform" })
+            Assert.Contains(scene, line);
     }
 }

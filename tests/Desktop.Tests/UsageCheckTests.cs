@@ -70,20 +70,12 @@ public class UsageCheckTests : IDisposable
 
     private static (int Exit, string Out, string Err) Run(params string[] args)
     {
-        var output = Console.Out;
-        var err = Console.Error;
-        var o = new StringWriter();
-        var e = new StringWriter();
         try
         {
-            Console.SetOut(o);
-            Console.SetError(e);
-            return (Program.Main(args), o.ToString(), e.ToString());
+            return ConsoleCapture.Run(() => Program.Main(args));
         }
         finally
         {
-            Console.SetOut(output);
-            Console.SetError(err);
             Log.ConsoleOutput = false;
         }
     }

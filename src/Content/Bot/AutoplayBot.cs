@@ -9,9 +9,10 @@ namespace Skerry.Content;
 /// each frame: it taps the start window, then drags the joystick toward the nearest enemy it can hurt
 /// (standing off at blade reach so the swing keeps going), carries each key to the lock of its wave,
 /// breaks the chest of the next island, and lets the game's runs carry it over bridges and to the
-/// finish. It never steps off the ground on purpose, unless told to lose by walking off the island.
-/// It gives up when a level takes longer than its time limit. At the level's win it claims the reward,
-/// which goes on to the next level; at a loss it retries.
+/// finish. It never steps off the ground on purpose, unless told to lose: by walking off the island, or by
+/// leaning on the gates until the enemies' contact has taken all of the player's health.
+/// It gives up when a level takes longer than its time limit. A second after the level's result window
+/// shows, it claims the reward (which goes on to the next level) or, after a loss, retries.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -22,7 +23,23 @@ public sealed class AutoplayBot
 
         /// <summary>Tap to start, then walk straight off the near edge of the first island.</summary>
         WalkOff,
+
+        /// <summary>
+        /// Tap to start, then lean on the closed gates, back to the enemies: the view cone sees no one to
+        /// swing at, and the squad's contact takes all health (on a fresh start, whose first squads the
+        /// player's blades cannot cut).
+        /// </summary>
+        LeanOnGates,
     }
+
+    /// <summary>The plan a command-line word names ("win", "fall", "lose"); null for any other word.</summary>
+    public static Plan? PlanNamed(string word) => word switch
+    {
+        "win" => Plan.Win,
+        "fall" => Plan.WalkOff,
+        "lose" => Plan.LeanOnGates,
+        _ => null,
+    };
 
     public enum Activity
     {
@@ -33,6 +50,7 @@ public sealed class AutoplayBot
         BreakingChest,
         Riding,
         WalkingOff,
+        Leaning,
         Finished,
         GaveUp,
     }
@@ -45,6 +63,9 @@ public sealed class AutoplayBot
 
     /// <summary>The stick's deflection while turning to face a target without walking into it.</summary>
     public const float FacingStick = 0.12f;
+
+    /// <summary>How long a result window shows before the bot taps its button, in game seconds.</summary>
+    public const float ResultReadSeconds = 1f;
 
     private const float GroundProbe = 1.6f;
     private const float StuckSeconds = 0.8f;
@@ -69,6 +90,7 @@ public sealed class AutoplayBot
     private float _sidestepUntil;
     private Vector3 _sidestep;
     private float _keyNearSince = -1f;
+    private float _buttonSeenAt = -1f;
 
     public AutoplayBot(float timeLimitSeconds = 240f, Plan plan = Plan.Win)
     {
@@ -110,10 +132,17 @@ public sealed class AutoplayBot
         {
             if (Current != Activity.Finished) LevelsFinished++;
             Current = Activity.Finished;
-            // Once the result window is up: claim the reward (which goes on to the next level), or retry.
+            // Once the result window is up, and has been read: claim the reward (which goes on to the
+            // next level), or retry.
             var button = ResultButton();
-            if (button is not null) TapButton(button);
-            else Release();
+            if (button is null)
+            {
+                _buttonSeenAt = -1f;
+                Release();
+                return;
+            }
+            if (_buttonSeenAt < 0f) _buttonSeenAt = Time.TimeSinceStart;
+            if (Time.TimeSinceStart - _buttonSeenAt >= ResultReadSeconds) TapButton(button);
             return;
         }
         if (Time.TimeSinceStart - _sceneStart > _timeLimit)
@@ -149,6 +178,7 @@ public sealed class AutoplayBot
         _keys = player?.SceneObject.Get<KeyCollector>();
         _islands = SceneObject.FindFirst<IslandManager>();
         _keyNearSince = -1f;
+        _buttonSeenAt = -1f;
         _sidestepUntil = 0f;
         _pointerHeld = false;
         if (_move is not null) NoteProgress(_move.Transform.Position);
@@ -223,6 +253,17 @@ public sealed class AutoplayBot
             Current = Activity.WalkingOff;
             Target = position - Vector3.UnitZ * 10f;
             Steer(-Vector3.UnitZ, 1f);
+            return;
+        }
+
+        if (_plan == Plan.LeanOnGates && LeaningPost() is { } post)
+        {
+            Current = Activity.Leaning;
+            var at = Flat(post.Centre, position.Y) - post.Facing * post.Reach;
+            Target = at;
+            // Held against the post, the stick keeps the player pinned there whatever pushes it.
+            if (FlatDistance(position, at) > 0.4f) Walk(position, at, 1f);
+            else Steer(post.Facing, 1f);
             return;
         }
 
@@ -321,7 +362,7 @@ public sealed class AutoplayBot
             return;
         }
         flat = Vector3.Normalize(flat);
-        if (_plan == Plan.Win) flat = AwayFromEdges(move.Transform.Position, flat);
+        if (_plan != Plan.WalkOff) flat = AwayFromEdges(move.Transform.Position, flat);
         var view = move._camera.Transform;
         var right = Flat(view.Right, 0f);
         var forward = Flat(view.Forward, 0f);
@@ -387,6 +428,15 @@ public sealed class AutoplayBot
     {
         InputDriver.PointerUp();
         _pointerHeld = false;
+    }
+
+    /// <summary>Where to lean and which way to push: the closed gates of the island in play.</summary>
+    private (Vector3 Centre, Vector3 Facing, float Reach)? LeaningPost()
+    {
+        var island = CurrentIsland();
+        if (island is null || !island._gates.IsAlive()) return null;
+        var gates = island._gates.Transform;
+        return (gates.Position, gates.Forward, 0.8f);
     }
 
     private Island? CurrentIsland()

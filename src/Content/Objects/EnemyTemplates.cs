@@ -29,7 +29,8 @@ public static class EnemyTemplates
     /// <summary>The throw's impulse grows with the distance: this mass makes the arc come down on the player at the archer's range.</summary>
     public const float ArrowMass = 2.3f;
 
-    public const float StoppingDistance = 1.4f;
+    /// <summary>Closer than the two bodies' reach (0.9 m for one of plain size): a chaser that catches the player touches it and hurts it.</summary>
+    public const float StoppingDistance = 0.7f;
     public static readonly float[] Speeds = { 2.4f, 2f, 1.6f };
 
     public static void Register()
@@ -108,7 +109,7 @@ public static class EnemyTemplates
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         var agent = root.Add<NavAgent>();
         agent.Radius = 0.4f * size;
-        agent.StoppingDistance = archer ? ArcherRange : StoppingDistance + (size - 1f);
+        agent.StoppingDistance = archer ? ArcherRange : StoppingDistance + (size - 1f) * 0.5f;
         agent.Enabled = false;
         root.Add<Animator>().Controller = Sway();
 

@@ -46,15 +46,15 @@ public static class PlayerBuilder
         p.View._viewRadius = 3.2f;
         p.View._viewAngle = 140f;
         p.View._targetMask = ContentLayers.HittableMask;
-        // Entries 0 and 1 are the alternating attack sounds; entry 2 is the punch of a contact hit.
+        // Entries 0 and 1 are the alternating attack sounds (the breath, then the blades' swish); entry 2
+        // is the punch of a contact hit.
         var feedbacks = root.Add<FeedbackPlayer>();
         var first = feedbacks.Add<SoundFeedback>();
         first.Clip = GameSounds.WhooshSound;
         first.Volume = 0.45f;
         var second = feedbacks.Add<SoundFeedback>();
-        second.Clip = GameSounds.WhooshSound;
-        second.Volume = 0.45f;
-        second.PitchMin = second.PitchMax = 1.15f;
+        second.Clip = GameSounds.AttackSound;
+        second.Volume = 0.5f;
         var contactPunch = feedbacks.Add<ScalePunchFeedback>();
         contactPunch.Label = "Contact Hit";
         contactPunch.Punch = new Vector3(0.15f, -0.1f, 0.15f);
@@ -83,14 +83,22 @@ public static class PlayerBuilder
         p.Level._currentLevel = 1;
         p.Level._numberOfKillToLevelUp = 3;
 
-        // The look: a blue body and a head under one pivot, hidden at death; none of it collides.
+        // The look, under one pivot hidden at death; none of it collides. The ulta spins everything under
+        // "Ulta Spin"; the upper body (shoulders, head) turns again on the spine with each swing path.
         var visual = new SceneObject("Visual", root.Transform);
         contactPunch.Target = visual.Transform;
-        Looks.Shape(PrimitiveType.Capsule, visual.Transform, "Body Mesh", new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f),
+        var spinObject = new SceneObject("Ulta Spin", visual.Transform);
+        Looks.Shape(PrimitiveType.Cylinder, spinObject.Transform, "Legs Mesh", new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.3f, 0.6f),
             "Player Body", Looks.PlayerBody);
-        Looks.Shape(PrimitiveType.Sphere, visual.Transform, "Head Mesh", new Vector3(0f, 1.55f, 0f), new Vector3(0.5f),
+        var spine = new SceneObject("Spine", spinObject.Transform);
+        spine.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        Looks.Shape(PrimitiveType.Capsule, spine.Transform, "Body Mesh", new Vector3(0f, -0.25f, 0f), new Vector3(0.8f, 0.5f, 0.8f),
+            "Player Body", Looks.PlayerBody);
+        Looks.Shape(PrimitiveType.Cube, spine.Transform, "Shoulders Mesh", new Vector3(0f, 0.12f, 0f), new Vector3(1.05f, 0.2f, 0.34f),
+            "Player Body", Looks.PlayerBody);
+        Looks.Shape(PrimitiveType.Sphere, spine.Transform, "Head Mesh", new Vector3(0f, 0.45f, 0f), new Vector3(0.5f),
             "Player Head", Looks.PlayerHead);
-        Looks.Shape(PrimitiveType.Cube, visual.Transform, "Nose Mesh", new Vector3(0f, 1.55f, 0.25f), new Vector3(0.12f),
+        Looks.Shape(PrimitiveType.Cube, spine.Transform, "Nose Mesh", new Vector3(0f, 0.45f, 0.25f), new Vector3(0.12f),
             "Player Head", Looks.PlayerHead);
 
         // Left lying where the player fell: shown and detached when the player dies.
@@ -106,8 +114,6 @@ public static class PlayerBuilder
         p.Health._playerMainPivot = visual;
         p.Health._deadVisual = deadVisual;
 
-        var spine = new SceneObject("Spine", root.Transform);
-        spine.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         var spineTurn = spine.Add<PlayerAttackRotate>();
         var idle = new Transform[2];
         for (int i = 0; i < 2; i++)
@@ -218,7 +224,7 @@ public static class PlayerBuilder
         p.Weapon._delayeBetweenAttacks = 0.05f;
         p.Weapon._secondArmDelay = 0.08f;
 
-        var spin = new SceneObject("Ulta Spin", root.Transform).Add<PlayerBodyRotateUlta>();
+        var spin = spinObject.Add<PlayerBodyRotateUlta>();
         spin._procedurralWeaponRotation = p.Weapon;
 
         var animator = root.Add<Animator>();
@@ -237,7 +243,9 @@ public static class PlayerBuilder
         p.Combo = root.Add<ComboCoolDown>();
         p.Combo._proceduralWeaponRotation = p.Weapon;
         p.Combo.enemyCountToStartUlta = 5;
-        p.Combo._cooldownAdderEnemyKill = 0.5f;
+        // Three kills in quick succession (each within the last drain) fill the meter of five: a squad
+        // fought without a long pause brings the ulta.
+        p.Combo._cooldownAdderEnemyKill = 1.5f;
         p.Combo._ultaDuration = 1.5f;
         return p;
     }

@@ -8,7 +8,7 @@ namespace Skerry.Content;
 /// <summary>
 /// The level scene, played for every level: the hub, the state machine, the progress, the level and its
 /// template switcher, the main camera driven by seven virtual cameras switched on the game's events, the sun, the
-/// HUD with the joystick and the start window, the player, and the sounds. The level switcher puts the
+/// HUD with the joystick and the start window, the player (with its own sounds). The level switcher puts the
 /// level's template (its islands) into the scene when it is enabled.
 /// </summary>
 public static class LevelScene
@@ -34,7 +34,11 @@ public static class LevelScene
         new SceneObject("Analytics").Add<AnalyticsPellar>();
         var levelObject = new SceneObject("Level");
         levelObject.Add<Level>()._sceneNumber = Number;
-        levelObject.Add<LevelsSwitcher>();
+        // Once all are passed, the levels after the first come back at random, never the last one played
+        // nor its neighbours in the list.
+        var switcher = levelObject.Add<LevelsSwitcher>();
+        switcher.minRepeatLevel = 2;
+        switcher._randomMinDistance = 1;
         new SceneObject("Scene Loader").Add<SceneLoader>();
         if (GameContent.DeveloperTools) new SceneObject("Cheats").Add<CheatConsole>();
         new SceneObject("Slow Motion").Add<SlowMotion>();
@@ -64,19 +68,18 @@ public static class LevelScene
         var player = PlayerBuilder.Build(PlayerStart, hud.Joystick, camera);
         hud.AddHealthBar(player.Health);
         Decorations.AddPlayerCompanions(player);
-        new SceneObject("Souls Pool").Add<SoulsPool>();
-        FinishScreens.Build(hud, pools);
-        new SceneObject("Enemy Counter").Add<EnemyCounter>();
+        var souls = new SceneObject("Souls Pool");
+        souls.Add<SoulsPool>();
+        var screens = FinishScreens.Build(hud, pools);
+        ButtonAnimations.Apply(screens);
+        var counter = new SceneObject("Enemy Counter").Add<EnemyCounter>();
+        HudBars.Build(hud, player, counter, screens.MoneyBar, souls.Transform);
 
         // Seven virtual cameras switched on the game's events; the player camera is the one of normal play.
         var offset = new Vector3(0f, 1f, -2.5f);
         LevelCameras.Build(player.Root.Transform, CameraAngles, CameraDistance, offset);
         cameraObject.Transform.Position = PlayerStart + offset - cameraObject.Transform.Forward * CameraDistance;
 
-        var sounds = new SceneObject("Sounds").Add<LevelSounds>();
-        sounds._weapon = player.Weapon;
-        sounds._listener = player.Root.Transform;
-        sounds._attack = GameSounds.AttackSound;
         LevelEffectsBuilder.Build(player.Root.Transform);
     }
 }

@@ -50,12 +50,12 @@ public static class SamplesScene
         var props = new SceneObject("Props");
         props.Add<HierarchyFolder>();
         Looks.Shape(PrimitiveType.Cube, props.Transform, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(16f, 1f, 20f), "Floor", Looks.Sand);
-        var player = Looks.Shape(PrimitiveType.Capsule, null, "Player", new Vector3(-5f, 1f, -6f), new Vector3(0.8f, 1f, 0.8f), "PlayerBody", Looks.PlayerBody);
+        var player = Looks.Shape(PrimitiveType.Capsule, null, "Player", new Vector3(-2f, 1f, -5f), new Vector3(0.8f, 1f, 0.8f), "PlayerBody", Looks.PlayerBody);
         player.Add<Player>();
         var walker = player.Add<PlayerMovement>();
         walker._speed = 0.6f;
         var spawn = new SceneObject("Spawn", props.Transform);
-        spawn.Transform.Position = new Vector3(-5f, 1f, -6f);
+        spawn.Transform.Position = new Vector3(-2f, 1f, -5f);
         props.Add<PlayerSpawnUtilityPanel>()._currentSpawn = spawn.Transform;
         var placer = props.Add<PrefabPlacer>();
         placer._offset = new Vector3(0f, 0.5f, 0f);
@@ -63,24 +63,24 @@ public static class SamplesScene
         var tags = new[] { typeof(Tag1), typeof(Tag2), typeof(Tag3), typeof(Tag4) };
         for (int i = 0; i < tags.Length; i++)
         {
-            var rock = Looks.Shape(PrimitiveType.Sphere, props.Transform, "Rock " + (i + 1), new Vector3(-6f + i * 4f, 0.4f, 8f), new Vector3(1f, 0.8f, 1f), "Rock", Looks.Rock);
+            var rock = Looks.Shape(PrimitiveType.Sphere, props.Transform, "Rock " + (i + 1), new Vector3(-3f + i * 2f, 0.4f, 8f), new Vector3(1f, 0.8f, 1f), "Rock", Looks.Rock);
             rock.Add(tags[i]);
         }
         new SceneObject("Generator", props.Transform).Add<GeneratorSample>()._number = 7f;
 
-        BuildAll(new Vector3(3f, 0.5f, -2f));
+        BuildAll(new Vector3(2f, 0.5f, -2f));
         var maths = new SceneObject("Maths").Add<_3_Maths>();
         maths._speed = new Vector2(1f, 3f);
         new SceneObject("Listener").Add<ListenWinLoseStates>();
         var pushes = new SceneObject("Pushes").Add<_1_PushWinLoseState>();
 
-        var bell = Looks.Shape(PrimitiveType.Cylinder, null, "Feedback Bell", new Vector3(-3f, 0.5f, 2f), new Vector3(1f, 0.5f, 1f), "Gold", Looks.Gold);
+        var bell = Looks.Shape(PrimitiveType.Cylinder, null, "Feedback Bell", new Vector3(-2.5f, 0.5f, 1f), new Vector3(1f, 0.5f, 1f), "Gold", Looks.Gold);
         var feedback = bell.Add<FeedbackPlayer>();
         feedback.Add<ScalePunchFeedback>().Target = bell.Transform;
         bell.Add<PlayFeedbackOnKey>();
 
         BuildTweenCheck(new Vector3(0f, 1f, 4f));
-        var riser = Looks.Shape(PrimitiveType.Cube, null, "Riser", new Vector3(5f, 0.5f, 3f), Vector3.One, "Steel", Looks.Steel);
+        var riser = Looks.Shape(PrimitiveType.Cube, null, "Riser", new Vector3(2.5f, 0.5f, 2f), Vector3.One, "Steel", Looks.Steel);
         riser.Add<Testing_SubToWinAndDie>();
 
         var winSamples = new SceneObject("Win Samples");
@@ -97,11 +97,13 @@ public static class SamplesScene
         canvasObject.Add<Canvas>();
         var keys = Label(canvasObject.Transform, "Keys", Keys, new Vector2(0f, -16f), 1f, 20f);
         keys.SceneObject.Add<SafeZoneOffsetY>();
-        var money = Label(canvasObject.Transform, "Money", "", new Vector2(0f, -50f), 1f, 26f);
-        money.SceneObject.Add<MoneyLabel>();
+        var money = Label(canvasObject.Transform, "Money", "", new Vector2(0f, -84f), 1f, 26f);
+        money.SceneObject.Add<MoneyLabel>()._label = money;
         money.SceneObject.Add<MoneyBarMark>();
         money.SceneObject.Add<FlyingUIIcon>();
         BuildCoins(canvasObject.Transform);
+        var device = Label(canvasObject.Transform, "Device", "", new Vector2(0f, -130f), 1f, 16f);
+        device.SceneObject.Add<DeviceInfoReadout>()._label = device;
 
         string[] names = { "Win", "Lose", "Win samples", "Console", "Boost", "Apply", "Money", "Levels" };
         for (int i = 0; i < names.Length; i++)

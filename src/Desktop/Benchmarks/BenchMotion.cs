@@ -5,5 +5,5 @@ internal sealed class BenchMotion : Component
 {
     public Vector3 Spin = new(0f, 45f, 0f);
 
-    protected internal override void OnFrame() => Transform.Rotate(Spin * Time.DeltaTime);
+    protected override void OnFrame() => Transform.Rotate(Spin * Time.DeltaTime);
 }

@@ -14,7 +14,10 @@ internal sealed class HostOptions
           --seed N            seed the random generator with N
           --data-dir PATH     where preferences and the save file live
           --screenshot PATH   write a PNG of the last frame to PATH (needs a window)
-          --autoplay          let the content's bot drive the input
+          --autoplay [PLAN]   let the content's bot drive the input: "win" (the default) plays each
+                              level to the finish and claims the reward, "lose" stands still until
+                              the enemies' contact kills the player, "fall" walks off the island;
+                              after a loss the bot retries
           --scene NAME        start in the scene NAME instead of the first one
           --dev               developer run: cheat keys in the level (Space wins, R reloads), errors
                               logged even where the game switches its log off
@@ -37,6 +40,9 @@ internal sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>What the bot plays for, when <see cref="Autoplay"/> is on.</summary>
+    public Skerry.Content.AutoplayBot.Plan AutoplayPlan { get; private set; } = Skerry.Content.AutoplayBot.Plan.Win;
 
     public string? Scene { get; private set; }
 
@@ -71,8 +77,22 @@ internal sealed class HostOptions
 
             switch (name)
             {
-                case "--headless":
                 case "--autoplay":
+                {
+                    // The plan is optional: a following word that is not an option is taken as it.
+                    string? plan = inlineValue;
+                    if (plan is null && i + 1 < args.Count && !args[i + 1].StartsWith('-')) plan = args[++i];
+                    o.Autoplay = true;
+                    if (plan is null) break;
+                    if (Skerry.Content.AutoplayBot.PlanNamed(plan) is not { } chosen)
+                    {
+                        error = $"--autoplay plays \"win\", \"lose\" or \"fall\", got '{plan}'.";
+                        return null;
+                    }
+                    o.AutoplayPlan = chosen;
+                    break;
+                }
+                case "--headless":
                 case "--bench-render":
                 case "--dev":
                 case "-h":
@@ -83,7 +103,6 @@ internal sealed class HostOptions
                         return null;
                     }
                     if (name == "--headless") o.Headless = true;
-                    else if (name == "--autoplay") o.Autoplay = true;
                     else if (name == "--bench-render") o.BenchRender = true;
                     else if (name == "--dev") o.Dev = true;
                     else o.Help = true;

@@ -17,6 +17,8 @@ public static class Program
         if (options.Help)
         {
             Console.Out.WriteLine(HostOptions.Usage);
+            SceneBoot.FillCatalog();
+            Console.Out.WriteLine($"Scenes for --scene: {string.Join(", ", Scenes.AllNames())}.");
             return 0;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

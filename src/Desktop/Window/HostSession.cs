@@ -49,7 +49,7 @@ internal sealed class HostSession : IDisposable
     /// <summary>Called before each frame: feeds the bot's input when it plays.</summary>
     public void BeforeFrame()
     {
-        if (_options.Autoplay) (_bot ??= new Skerry.Content.AutoplayBot()).Step();
+        if (_options.Autoplay) (_bot ??= new Skerry.Content.AutoplayBot(plan: _options.AutoplayPlan)).Step();
     }
 
     public void AfterFrame()

@@ -136,13 +136,23 @@ public static class InputDriver
         Array.Clear(RawMouse);
     }
 
+    /// <summary>
+    /// A plain loop on purpose: once the runtime re-optimised this method from its profile, the four
+    /// fixed-length Array.Copy calls here were seen to leave the old value in place (a released button
+    /// stayed held), so a run's input, and with it the whole run, depended on when that happened.
+    /// </summary>
+    private static void CopyInto(bool[] from, bool[] to)
+    {
+        for (int i = 0; i < from.Length; i++) to[i] = from[i];
+    }
+
     /// <summary>Called by the frame loop at the start of a frame: turns raw state into the snapshot.</summary>
     internal static void BeginFrame()
     {
-        Array.Copy(Input.KeysNow, Input.KeysPrev, Input.KeyCount);
-        Array.Copy(Input.MouseNow, Input.MousePrev, Input.MouseButtons);
-        Array.Copy(RawKeys, Input.KeysNow, Input.KeyCount);
-        Array.Copy(RawMouse, Input.MouseNow, Input.MouseButtons);
+        CopyInto(Input.KeysNow, Input.KeysPrev);
+        CopyInto(Input.MouseNow, Input.MousePrev);
+        CopyInto(RawKeys, Input.KeysNow);
+        CopyInto(RawMouse, Input.MouseNow);
         Input.MouseDeltaValue = _rawMouse - _lastMouse;
         _lastMouse = _rawMouse;
         Input.MousePositionValue = _rawMouse;

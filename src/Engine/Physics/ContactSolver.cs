@@ -254,8 +254,11 @@ internal static class ContactSolver
                 var wb = B.AngularVelocity;
                 var la = A.LinearScale;
                 var lb = B.LinearScale;
-                int last = block.First + block.Count;
-                for (int i = block.First; i < last; i++)
+                // Odd passes walk the pair's points backwards: starting every pass at the same corner gives
+                // that corner the first say each time, a lean that sets a landed stack rocking.
+                int stride = (it & 1) == 0 ? 1 : -1;
+                int i = stride > 0 ? block.First : block.First + block.Count - 1;
+                for (int k = 0; k < block.Count; k++, i += stride)
                 {
                     ref var p = ref _constraints[i];
                     // Friction first, bounded by the normal impulse of the last pass.

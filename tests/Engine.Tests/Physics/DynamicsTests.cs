@@ -73,6 +73,29 @@ public class DynamicsTests
         Assert.All(boxes, b => Assert.Equal(!keepAwake, b.AttachedRigidbody!.IsSleeping));
     }
 
+    /// <summary>
+    /// Boxes dropped in a column land one on another, flat on flat. Nothing in that is lopsided, so the
+    /// column must not start rocking: it is still within a second of the last landing and then sleeps.
+    /// </summary>
+    [Fact]
+    public void AColumnDroppedFlatDoesNotRock()
+    {
+        using var world = new TestWorld();
+        Ground();
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 4; i++) boxes.Add(Build.Box(new Vector3(0, 0.6f + i * 1.3f, 0), new Vector3(0.9f), body: true, name: "b" + i).AttachedRigidbody!);
+        world.StepSeconds(0.7f);
+        float fastest = 0f;
+        for (int s = 0; s < 25; s++)
+        {
+            world.StepSeconds(0.02f);
+            foreach (var b in boxes) fastest = MathF.Max(fastest, b.Velocity.Length());
+        }
+        Assert.True(fastest < 0.1f, $"the column still moved at {fastest} m/s half a second after landing");
+        world.StepSeconds(0.8f);
+        Assert.All(boxes, b => Assert.True(b.IsSleeping, $"{b.SceneObject.Name} still awake 2 s after the drop"));
+    }
+
     [Theory]
     [InlineData(10f)]
     [InlineData(30f)]

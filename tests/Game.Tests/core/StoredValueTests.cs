@@ -26,18 +26,7 @@ public class StoredValueTests
             W = new CombatWorld(playerLevel: 1, killsPerLevel: 1);
             if (inPreferences) Preferences.SetInt(key, stored);
             else SaveFile.Save(key, stored);
-            W.GiveBody();
-            Move = W.GiveMovement(speed: 200f, maxSpeedLevel: 3, upgradeStep: 20f);
-            Db = W.World.Create("Database").Add<GameProgressionDatabase>();
-            var canvas = W.World.Create("Canvas");
-            canvas.Add<Canvas>();
-            var button = W.World.Create("Upgrade", canvas.Transform);
-            Cost = W.World.Create("Cost", button.Transform).Add<Label>();
-            Level = W.World.Create("Level", button.Transform).Add<Label>();
-            Button = button.Add<UpgradeButton>();
-            Button._costStep = 100;
-            Button._costTM = Cost;
-            Button._levelTM = Level;
+            (Move, Button, Cost, Level, Db) = SpeedShop.Build(W);
             W.Start();
             W.Hub.LevelLoad();
         }

@@ -10,10 +10,7 @@ public class GatherersSceneTests
     [Fact]
     public void TheGatherersFillTheStockpileAndFleeFromTheBeasts()
     {
-        using var world = new TestWorld();
-        GameContent.Install();
-        Scenes.LoadNow(GatherersScene.Name);
-        world.Step();
+        using var world = ContentScenes.Open(GatherersScene.Name, portrait: false);
         var stock = SceneObject.FindFirst<StockPile>()!;
         var gatherers = SceneObject.FindAll<Gatherer>();
         var label = stock._stockpileText!;
@@ -43,10 +40,7 @@ public class GatherersSceneTests
     [Fact]
     public void TheSampleShowsItsStateAboveItAndChangesItOnTheKeys()
     {
-        using var world = new TestWorld();
-        GameContent.Install();
-        Scenes.LoadNow(GatherersScene.Name);
-        world.Step();
+        using var world = ContentScenes.Open(GatherersScene.Name, portrait: false);
         var sample = SceneObject.FindFirst<SampleAI>()!;
         var label = sample.SceneObject.GetInChildren<WorldLabel>()!;
         Assert.Equal("Idle", label.Text);

@@ -75,6 +75,40 @@ public class LevelRoadTests
     }
 
     [Fact]
+    public void TheUpperBodyTurnsWithTheSwingsAndTheWholeBodySpinsInTheUltaOfABotPlayedLevel()
+    {
+        using var w = LevelWorld.Boot();
+        var log = new RoadLog(GameEvents.instance, Player);
+        var spine = SceneObject.FindFirst<PlayerAttackRotate>()!.Transform;
+        var spin = SceneObject.FindFirst<PlayerBodyRotateUlta>()!.Transform;
+        // What turns is what the eye sees: each turning object carries meshes, the spine inside the spin.
+        Assert.NotEmpty(spine.SceneObject.GetAllInChildren<MeshRenderer>());
+        Assert.NotEmpty(spin.SceneObject.GetAllInChildren<MeshRenderer>());
+        Assert.True(spine.IsChildOf(spin));
+        var nose = SceneObject.FindByName("Nose Mesh")!.Transform;
+        var bot = new AutoplayBot();
+        float peak = 0f;
+        SceneObject.FindFirst<ComboCoolDown>()!.OnCooldown += v => peak = MathF.Max(peak, v);
+        float spineTurn = 0f;
+        var noseYaws = new HashSet<int>();
+        for (int i = 0; i < 60 * 150 && LevelWorld.Machine is not { IsGameFinished: true }; i++)
+        {
+            bot.Step();
+            w.World.Step();
+            spineTurn = MathF.Max(spineTurn, MathF.Abs(MathEx.DeltaAngle(0f, spine.LocalEulerAngles.Y)));
+            if (log.Count("ulta start") > log.Count("ulta end"))
+                noseYaws.Add((int)(Quaternion.Inverse(Player.Rotation) * nose.Rotation).ToEuler().Y / 30);
+        }
+
+        Assert.True(LevelWorld.Machine!.WasWin, $"the level was not won; the bot was {bot.Current}");
+        Assert.True(log.Count("ulta start") >= 1, $"an ordinary level never filled the combo meter (peak {peak:0.00})");
+        Assert.True(spineTurn > 20f, $"the upper body turned at most {spineTurn:0.0} degrees");
+        // Round the clock in the ulta: the head faced at least half of the twelve 30-degree sectors.
+        Assert.True(noseYaws.Count >= 6, $"the head faced only {noseYaws.Count} sectors in the ulta");
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void WalkingOffTheIslandLosesAndTheReloadBringsTheSameTemplateAgain()
     {
         using var w = LevelWorld.Boot();
@@ -98,47 +132,55 @@ public class LevelRoadTests
     }
 
     [Fact]
-    public void ThreeLevelsInARowComeInListOrderAndTheFourthRepeatsAnotherTemplate()
+    public void TenLevelsInARowComeInListOrderAndThenRepeatFromTheSecondNeverNextToTheLastOne()
     {
         using var w = LevelWorld.Boot();
-        var played = new List<string?>();
+        var names = LevelTemplates.All.Select(p => p.Name).ToArray();
+        var played = new List<int>();
         var bot = new AutoplayBot();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 10; i++)
         {
-            played.Add(LevelWorld.TemplateName);
-            Assert.True(w.Play(bot), $"level {i + 1} ({played[^1]}) did not end; the bot was {bot.Current}");
-            Assert.True(LevelWorld.Machine!.WasWin, $"level {i + 1} ({played[^1]}) was not won");
-            w.Reload();
+            int index = Array.IndexOf(names, LevelWorld.TemplateName);
+            played.Add(index);
+            Assert.True(index >= 0, $"level {i + 1} holds no shipped template");
+            Assert.Equal(index, SaveFile.Load(LevelsSwitcher.LastShuffledIndexKey + "Levels", -1));
+            Assert.True(w.Play(bot), $"level {i + 1} ({names[index]}) did not end; the bot was {bot.Current}");
+            Assert.True(LevelWorld.Machine!.WasWin, $"level {i + 1} ({names[index]}) was not won");
+            // The bot's claim goes on to the next level: no restart, no reload from outside.
+            Assert.True(w.PlayOn(bot), $"the claim of level {i + 1} did not load the next one");
         }
 
-        Assert.Equal(new[] { "Level 1", "Level 2", "Level 3" }, played);
-        Assert.Equal(3, SaveFile.Load(GameProgressionDatabase.PassedLevelsKey, 0));
-        Assert.Equal(3, SaveFile.Load(GameProgressionDatabase.CompletedLevelsPerSessionKey, 0));
-        Assert.Equal(3, bot.LevelsFinished);
-        // All passed: a random template of the repeat range, never the one played last.
-        var fourth = LevelWorld.TemplateName;
-        Assert.Contains(fourth, new[] { "Level 1", "Level 2" });
-        Assert.Equal(Array.IndexOf(new[] { "Level 1", "Level 2", "Level 3" }, fourth),
-            SaveFile.Load(LevelsSwitcher.LastShuffledIndexKey + "Levels", -1));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, played.Take(5));
+        for (int i = 5; i < played.Count; i++)
+        {
+            Assert.InRange(played[i], 1, names.Length - 1);
+            Assert.True(Math.Abs(played[i] - played[i - 1]) > 1, $"level {i + 1} took template {played[i]} right after {played[i - 1]}");
+        }
+        Assert.Equal(10, SaveFile.Load(GameProgressionDatabase.PassedLevelsKey, 0));
+        Assert.Equal(10, bot.LevelsFinished);
         Assert.Empty(w.Errors);
     }
 
-    /// <summary>Plays the first level with the bot for <paramref name="frames"/> frames and hashes the world after each checkpoint.</summary>
-    private static ulong[] Run(int seed, params int[] checkpoints)
+    /// <summary>
+    /// Plays the first level with the bot from the tap to the claim's reload of the next one, hashing the
+    /// world every second of play and once the next level has come up.
+    /// </summary>
+    private static List<ulong> Run(int seed)
     {
         using var w = LevelWorld.Boot(seed);
         var bot = new AutoplayBot();
-        var hashes = new ulong[checkpoints.Length];
-        int frame = 0;
-        for (int c = 0; c < checkpoints.Length; c++)
+        var hashes = new List<ulong>();
+        var first = Scenes.Active;
+        for (int frame = 0; frame < 60 * 150 && ReferenceEquals(Scenes.Active, first); frame++)
         {
-            for (; frame < checkpoints[c]; frame++)
-            {
-                bot.Step();
-                w.World.Step();
-            }
-            hashes[c] = WorldHash.Of(Scenes.Active!);
+            bot.Step();
+            w.World.Step();
+            if (frame % 60 == 0 && ReferenceEquals(Scenes.Active, first)) hashes.Add(WorldHash.Of(first!));
         }
+        Assert.False(ReferenceEquals(Scenes.Active, first), $"the level did not go on to the next; the bot was {bot.Current}");
+        w.World.Step();
+        hashes.Add(WorldHash.Of(Scenes.Active!));
+        Assert.Equal(1, SaveFile.Load(GameProgressionDatabase.PassedLevelsKey, 0));
         Assert.Empty(w.Errors);
         return hashes;
     }
@@ -146,14 +188,13 @@ public class LevelRoadTests
     [Theory]
     [InlineData(7)]
     [InlineData(12345)]
-    public void TheSameLevelSeedAndInputGiveTheSameWorldAfterTheSameFrame(int seed)
+    public void TheSameSeedAndInputGiveTheSameWorldEverySecondOfAWholeLevel(int seed)
     {
-        // Mid-fight, during a bridge run, and after the win with its saved values.
-        int[] checkpoints = { 300, 700, 1900 };
-        var first = Run(seed, checkpoints);
-        var second = Run(seed, checkpoints);
+        var first = Run(seed);
+        var second = Run(seed);
 
         Assert.Equal(first, second);
-        Assert.Equal(checkpoints.Length, first.Distinct().Count());
+        // The world changes as the level goes on: the hashes see it.
+        Assert.True(first.Distinct().Count() > first.Count / 2, $"only {first.Distinct().Count()} of {first.Count} hashes differ");
     }
 }

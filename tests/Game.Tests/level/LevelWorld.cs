@@ -13,19 +13,23 @@ public sealed class LevelWorld : IDisposable
 {
     public readonly TestWorld World;
 
-    private LevelWorld(int seed, float frameDelta)
+    private LevelWorld(int seed, float frameDelta, string? dataFrom)
     {
         World = new TestWorld(frameDelta: frameDelta);
+        // A later launch on the same device: the stores find what the earlier one left.
+        if (dataFrom is not null)
+            foreach (var file in Directory.GetFiles(dataFrom))
+                File.Copy(file, Path.Combine(World.DataDirectory, Path.GetFileName(file)), overwrite: true);
         LaunchStartup.Install();
         GameContent.Install();
         // The start-up seeds the generator from the frame time and this launch counter.
         SaveFile.Save("_seed", seed);
     }
 
-    /// <summary>Boots the game and steps until the level scene has loaded and started.</summary>
-    public static LevelWorld Boot(int seed = 7, float frameDelta = 1f / 60f)
+    /// <summary>Boots the game and steps until the level scene has loaded and started; <paramref name="dataFrom"/> holds the stores of an earlier launch.</summary>
+    public static LevelWorld Boot(int seed = 7, float frameDelta = 1f / 60f, string? dataFrom = null)
     {
-        var w = new LevelWorld(seed, frameDelta);
+        var w = new LevelWorld(seed, frameDelta, dataFrom);
         Scenes.LoadNow(BootScene.Name);
         Assert.True(w.World.StepUntil(() => Scenes.ActiveName == LevelScene.Name, 1f), "the boot scene did not go on to the level");
         w.World.Step();
@@ -59,6 +63,25 @@ public sealed class LevelWorld : IDisposable
         return Machine is { IsGameFinished: true };
     }
 
+    /// <summary>Lets the bot go on after the level's end (its claim or retry) until the scene is replaced; false when it was not in time.</summary>
+    public bool PlayOn(AutoplayBot bot, float maxSeconds = 10f, Action? eachFrame = null)
+    {
+        var before = Scenes.Active;
+        int frames = (int)MathF.Ceiling(maxSeconds / World.FrameDelta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (!ReferenceEquals(Scenes.Active, before))
+            {
+                World.Step();
+                return true;
+            }
+            eachFrame?.Invoke();
+            bot.Step();
+            World.Step();
+        }
+        return false;
+    }
+
     /// <summary>Reloads the level scene through its loader, as the result windows will; steps until the new scene started.</summary>
     public void Reload()
     {
@@ -66,6 +89,16 @@ public sealed class LevelWorld : IDisposable
         Zorvan.Utilities.CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
         Assert.True(World.StepUntil(() => !ReferenceEquals(Scenes.Active, before), 2f), "the reload did not replace the scene");
         World.Step();
+    }
+
+    /// <summary>A copy of the stores as they are on disk now, in a folder of its own that the caller deletes.</summary>
+    public string KeepData()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "skerry-launch-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(World.DataDirectory))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return copy;
     }
 
     public void Dispose() => World.Dispose();

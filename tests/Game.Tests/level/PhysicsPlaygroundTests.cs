@@ -9,15 +9,7 @@ namespace Skerry.Game.Tests;
 
 public class PhysicsPlaygroundTests
 {
-    private static TestWorld Open()
-    {
-        var world = new TestWorld(frameDelta: 1f / 50f);
-        GameContent.Install();
-        Screen.SetSize(540, 960);
-        Scenes.LoadNow(PhysicsPlaygroundScene.Name);
-        world.Step();
-        return world;
-    }
+    private static TestWorld Open() => ContentScenes.Open(PhysicsPlaygroundScene.Name, frameDelta: 1f / 50f);
 
     [Fact]
     public void ABallKnocksTheDummyDownAsARagdollWhileTheCrateAndThePileFlyApart()

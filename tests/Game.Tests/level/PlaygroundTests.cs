@@ -11,15 +11,7 @@ namespace Skerry.Game.Tests;
 
 public class PlaygroundTests
 {
-    private static TestWorld Open()
-    {
-        var world = new TestWorld(frameDelta: 1f / 60f);
-        GameContent.Install();
-        Screen.SetSize(540, 960);
-        Scenes.LoadNow(PlaygroundScene.Name);
-        world.Step();
-        return world;
-    }
+    private static TestWorld Open() => ContentScenes.Open(PlaygroundScene.Name);
 
     private static SceneObject Image(string name) => SceneObject.FindAll<FXRenderTexture>(true).Single(i => i.Name == name).SceneObject;
 

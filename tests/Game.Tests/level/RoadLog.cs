@@ -32,6 +32,8 @@ public sealed class RoadLog
         hub.OnFinish += _ => Events.Add("finish");
         hub.OnGameWin += () => Events.Add("win");
         hub.OnGameOver += () => Events.Add("game over");
+        hub.OnUltaStart += () => Events.Add("ulta start");
+        hub.OnUltaEnd += () => Events.Add("ulta end");
     }
 
     public int Count(string e) => Events.Count(x => x == e);

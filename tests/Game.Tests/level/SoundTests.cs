@@ -107,24 +107,32 @@ public class SoundTests
     }
 
     [Fact]
-    public void EachSwingPathOfTheBladesPlaysTheAttackSound()
+    public void TheFirstFightsAttacksSoundTheBreathAndTheSwishInTurnNotEverySignal()
     {
         using var w = LevelWorld.Boot();
         var bot = new AutoplayBot();
-        int paths = 0;
-        SceneObject.FindFirst<ProcedurralWeaponRotation>()!.OnStartOneAttack += () => paths++;
         int attacks = 0;
+        SceneObject.FindFirst<PlayerAttack>()!.OnAttack += () => attacks++;
+        // The ulta's loop sounds twice as often: up to its start.
+        bool ulta = false;
+        GameEvents.instance.OnUltaStart += () => ulta = true;
+        var sounds = new List<(AudioClip Clip, float At)>();
         var seen = new List<AudioRequest>();
-        for (int i = 0; i < 240; i++)
+        for (int i = 0; i < 360 && !ulta; i++)
         {
             bot.Step();
             w.World.Step();
             AudioQueue.CopyPending(seen);
-            attacks += seen.Count(r => r.Clip == GameSounds.AttackSound);
+            foreach (var r in seen)
+                if (r.Clip == GameSounds.WhooshSound || r.Clip == GameSounds.AttackSound) sounds.Add((r.Clip, Time.TimeSinceStart));
+            seen.Clear();
             AudioQueue.Clear();
         }
-        Assert.True(paths > 0, "no swing in four seconds of the first fight");
-        Assert.Equal(paths, attacks);
+
+        Assert.True(sounds.Count >= 2, $"{sounds.Count} attack sounds for {attacks} attack signals");
+        Assert.True(attacks > sounds.Count, "every attack signal sounded: nothing holds the next one back");
+        for (int i = 0; i < sounds.Count; i++)
+            Assert.Same(i % 2 == 0 ? GameSounds.WhooshSound : GameSounds.AttackSound, sounds[i].Clip);
     }
 
     [Fact]

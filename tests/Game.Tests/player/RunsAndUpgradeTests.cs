@@ -159,19 +159,8 @@ public class RunsAndUpgradeTests
         {
             W = new CombatWorld();
             if (storedLevel is { } stored) Preferences.SetInt(MoveByJoystick.SpeedLevelKey, stored);
-            W.GiveBody();
-            Move = W.GiveMovement(speed: 200f, maxSpeedLevel: cap, upgradeStep: 20f);
-            Db = W.World.Create("Database").Add<GameProgressionDatabase>();
-            var canvas = W.World.Create("Canvas");
-            canvas.Add<Canvas>();
-            var button = W.World.Create("Upgrade", canvas.Transform);
-            Cost = W.World.Create("Cost", button.Transform).Add<Label>();
-            Level = W.World.Create("Level", button.Transform).Add<Label>();
-            Level.Text = "1";
-            Button = button.Add<UpgradeButton>();
-            Button._costStep = 100;
-            Button._costTM = Cost;
-            Button._levelTM = Level;
+            (Move, Button, Cost, Level, Db) = SpeedShop.Build(W, cap, levelText: "1");
+            var button = Button.SceneObject;
             var rect = RectLayout.Of(button);
             rect.SizeDelta = new Vector2(100f);
             button.Add<Image>();

@@ -80,16 +80,7 @@ public sealed class CoinWorld : IDisposable
         return (coins, icon, punch, spawner);
     }
 
-    public static SceneObject Square(Canvas canvas, string name, Vector2 at)
-    {
-        var o = new SceneObject(name, canvas.Transform) { Layer = Layers.UI };
-        var rect = RectLayout.Of(o);
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = new Vector2(100f);
-        o.Add<Image>();
-        return o;
-    }
+    public static SceneObject Square(Canvas canvas, string name, Vector2 at) => UiWorld.Square(canvas.Transform, name, at);
 
     /// <summary>The coins handed out and not yet taken back, in the order the pool made them.</summary>
     public FlyingUIPoolMember[] Flying => SceneObject.FindAll<FlyingUIPoolMember>();

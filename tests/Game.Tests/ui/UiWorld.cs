@@ -18,9 +18,12 @@ public sealed class UiWorld : IDisposable
     }
 
     /// <summary>A 100 px square with an image, centred at <paramref name="at"/> pixels from the bottom left.</summary>
-    public SceneObject Square(string name, Vector2 at, Transform? parent = null)
+    public SceneObject Square(string name, Vector2 at, Transform? parent = null) => Square(parent ?? Canvas.Transform, name, at);
+
+    /// <summary>The same square under any parent, for worlds without a <see cref="UiWorld"/>.</summary>
+    public static SceneObject Square(Transform parent, string name, Vector2 at)
     {
-        var o = new SceneObject(name, parent ?? Canvas.Transform) { Layer = Layers.UI };
+        var o = new SceneObject(name, parent) { Layer = Layers.UI };
         var rect = RectLayout.Of(o);
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.AnchoredPosition = at;

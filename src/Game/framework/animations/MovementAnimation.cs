@@ -19,26 +19,24 @@ public class MovementAnimation : ZAnimation
     /// <summary>End-point mode; otherwise axis mode.</summary>
     internal bool isEndPointModee = true;
 
-    [NotCloned] private Vector3? _calculatedDestination;
-    [NotCloned] private bool _isCustomDestination;
+    [NotCloned] private AnimationDestination _destination;
 
     public Vector3 CalculatedDestination
     {
-        get => _calculatedDestination ??= WorkOutDestination();
-        set => _calculatedDestination = value;
+        get => _destination.Value ??= WorkOutDestination();
+        set => _destination.Value = value;
     }
 
     public override ZAnimation SetEndPoint(Vector3 endPoint)
     {
-        _calculatedDestination = endPoint;
+        _destination.SetCustom(endPoint);
         isEndPointModee = true;
-        _isCustomDestination = true;
         return this;
     }
 
     protected override Tween CreateTween()
     {
-        if (!_isCustomDestination) _calculatedDestination = null;
+        _destination.ForgetUnlessCustom();
         return _isLocal
             ? Target.TweenLocalPosition(CalculatedDestination, CalculatedDuration)
             : Target.TweenPosition(CalculatedDestination, CalculatedDuration);

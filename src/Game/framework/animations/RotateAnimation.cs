@@ -14,26 +14,24 @@ public class RotateAnimation : ZAnimation
     internal Vector3 _endPoint2;
     internal bool isEndPointMode = true;
 
-    [NotCloned] private Vector3? _calculatedDestination;
-    [NotCloned] private bool _isCustomDestination;
+    [NotCloned] private AnimationDestination _destination;
 
     public Vector3 CalculatedDestination
     {
-        get => _calculatedDestination ??= WorkOutDestination();
-        set => _calculatedDestination = value;
+        get => _destination.Value ??= WorkOutDestination();
+        set => _destination.Value = value;
     }
 
     public override ZAnimation SetEndPoint(Vector3 endPoint)
     {
-        _calculatedDestination = endPoint;
+        _destination.SetCustom(endPoint);
         isEndPointMode = true;
-        _isCustomDestination = true;
         return this;
     }
 
     protected override Tween CreateTween()
     {
-        if (!_isCustomDestination) _calculatedDestination = null;
+        _destination.ForgetUnlessCustom();
         return _isLocal
             ? Target.TweenLocalRotation(CalculatedDestination, CalculatedDuration, RotateMode.Beyond360)
             : Target.TweenRotation(CalculatedDestination, CalculatedDuration, RotateMode.Beyond360);

@@ -8,7 +8,8 @@ namespace Zorvan;
 /// <summary>
 /// The finish screen's claim: shows the level's reward, pays it into the money once and moves on to the
 /// next level. The bunch presentation flies coins from the button to the money icon; the popup shows
-/// the amount. Once started, it also pays when the level is left any other way, at the scene loading.
+/// the amount. Once started, it also pays when the level is left any other way: at the scene loading, or
+/// when the game is closed.
 /// </summary>
 public class ClaimRewardOnClick : ZButtonListener
 {
@@ -31,10 +32,19 @@ public class ClaimRewardOnClick : ZButtonListener
 
     public bool IsClaimed { get; set; }
 
+    [NotCloned] private bool _paysOnLeaving;
+
     protected override void OnStart()
     {
         // Without an owner: no removal by owner may take the payment away.
         CommonGameplayFacade._stateMachine?.On<SceneLoading>(ApplyRewardIfNeeded, null);
+        _paysOnLeaving = true;
+    }
+
+    /// <summary>Closing the game is leaving the level too: a reward not yet paid (coins still in flight) is paid now, once.</summary>
+    protected override void OnQuit()
+    {
+        if (_paysOnLeaving) ApplyRewardIfNeeded();
     }
 
     protected override void OnFrame()

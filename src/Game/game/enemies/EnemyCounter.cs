@@ -7,6 +7,9 @@ public class EnemyCounter : Component
     public int _enemyLevelCount = 100;
     public int _currentEnemyKilled;
 
+    /// <summary>The kill bar that souls fly to.</summary>
+    internal EnemyDeathBar? _enemyDeathBar;
+
     public event Action? OnSoulReachBar;
 
     private Action? _onKill;
@@ -17,15 +20,7 @@ public class EnemyCounter : Component
         StaticState.Register(nameof(EnemyCounter), () => instance = null);
     }
 
-    protected override void OnCreate()
-    {
-        if (instance.IsAlive() && instance != this)
-        {
-            SceneObject.Destroy(this);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnStart()
     {

@@ -10,16 +10,7 @@ public sealed class SlowMotion : Component
         StaticState.Register(nameof(SlowMotion), () => instance = null);
     }
 
-    protected override void OnCreate()
-    {
-        // A destroyed copy counts as none, so the copy of a reloaded scene takes over.
-        if (instance.IsAlive() && instance != this)
-        {
-            SceneObject.Destroy(this);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnStart()
     {

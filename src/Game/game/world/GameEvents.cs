@@ -51,16 +51,8 @@ public class GameEvents : Component
     public event Action<Gates>? OnGatesInitialized;
     public event Action<float>? OnFreezeInputForSeconds;
 
-    protected override void OnCreate()
-    {
-        if (instance.IsAlive())
-        {
-            // One working hub per scene: every component reaches the first one.
-            SceneObject.Destroy(this);
-            return;
-        }
-        instance = this;
-    }
+    // One working hub per scene: every component reaches the first one.
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance!, this);
 
     public void BladesOpen() => OnBladesOpen?.Invoke();
 

@@ -9,12 +9,6 @@ public class SetCameraPriorityAfter : Component
     private IEnumerator SetAfter()
     {
         yield return Wait.Seconds(_after);
-        var vcam = SceneObject.Get<VirtualCamera>();
-        if (vcam is null)
-        {
-            Log.Error($"{Name}: {nameof(SetCameraPriorityAfter)} needs a virtual camera on its object.");
-            yield break;
-        }
-        vcam.Priority = _priority;
+        OwnCameraPriority.Set(this, nameof(SetCameraPriorityAfter), _priority);
     }
 }

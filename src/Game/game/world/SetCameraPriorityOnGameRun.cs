@@ -5,10 +5,5 @@ public class SetCameraPriorityOnGameRun : GameStateMachineUser
 {
     internal int _priority;
 
-    protected override void OnGameRun()
-    {
-        var vcam = SceneObject.Get<VirtualCamera>();
-        if (vcam is null) Skerry.Engine.Log.Error($"{Name}: {nameof(SetCameraPriorityOnGameRun)} needs a virtual camera on its object.");
-        else vcam.Priority = _priority;
-    }
+    protected override void OnGameRun() => OwnCameraPriority.Set(this, nameof(SetCameraPriorityOnGameRun), _priority);
 }

@@ -5,10 +5,5 @@ public class SetCameraPriorityOnGameWin : GameStateMachineUser
 {
     internal int _priority;
 
-    protected override void OnGameWin()
-    {
-        var vcam = SceneObject.Get<VirtualCamera>();
-        if (vcam is null) Skerry.Engine.Log.Error($"{Name}: {nameof(SetCameraPriorityOnGameWin)} needs a virtual camera on its object.");
-        else vcam.Priority = _priority;
-    }
+    protected override void OnGameWin() => OwnCameraPriority.Set(this, nameof(SetCameraPriorityOnGameWin), _priority);
 }

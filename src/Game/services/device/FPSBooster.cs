@@ -26,6 +26,8 @@ public sealed class FPSBooster : Component
         Time.FixedStep = 1f / _physFPS;
         var shadows = _shadows ? LightShadows.Hard : LightShadows.None;
         foreach (var light in SceneObject.FindAll<Light>()) light.Shadows = shadows;
-        foreach (var layer in SceneObject.FindAll<PostProcessLayer>(includeInactive: true)) layer.Enabled = _pp;
+        var layers = new List<PostProcessLayer>();
+        PostProcessLayer.FindAll(layers);
+        foreach (var layer in layers) layer.Enabled = _pp;
     }
 }
