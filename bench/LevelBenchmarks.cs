@@ -25,10 +25,10 @@ public class LevelBenchmarks
     public const int MaxWarmupLevels = 15;
 
     /// <summary>
-    /// After the warm-up, plays <paramref name="levels"/> levels back to back (each with the next
-    /// launch count, so each has its own seed) and prints each level's figures and the steady state over
-    /// all of them, then replays the first warm-up level; exit code 1 when a level was not won or the
-    /// replay came out differently.
+    /// After the warm-up, plays <paramref name="levels"/> levels back to back in one run of the game
+    /// (each claim loads the next template) and prints each level's figures and the steady state over
+    /// all of them, then replays the first warm-up level; exit code 1 when a level was not won and
+    /// claimed, or the replay came out differently.
     /// </summary>
 
     public static int Report(int levels)
@@ -49,13 +49,9 @@ public class LevelBenchmarks
             if (i + 1 >= WarmupLevels && wall > previous * 0.95) break;
             previous = Math.Min(previous, wall);
         }
-        var runs = new List<LevelRun>();
-        for (int i = 0; i < levels; i++)
-        {
-            var run = LevelRun.Play(launch: 7 + i);
-            runs.Add(run);
-            Console.WriteLine($"level {i + 1}: {run.Describe()}");
-        }
+        var runs = LevelRun.PlayRoad(levels);
+        for (int i = 0; i < runs.Count; i++) Console.WriteLine($"level {i + 1}: {runs[i].Describe()}");
+        if (runs.Count < levels) Console.WriteLine($"the road stopped after {runs.Count} of {levels} levels: level {runs.Count} was not won and claimed");
         var all = LevelRun.Combine(runs);
         Console.WriteLine($"overall ({levels} levels, after {warmups} warm-up levels): {all.Describe()}");
         Console.WriteLine($"targets: at least {TargetRatio:0}x real time ({(all.GameToWallRatio >= TargetRatio ? "met" : "missed")}), " +
@@ -65,6 +61,6 @@ public class LevelBenchmarks
         var again = LevelRun.Play(measure: false, launch: 100);
         bool same = again.Frames == cold!.Frames && again.Fingerprint == cold.Fingerprint && again.Won == cold.Won;
         Console.WriteLine($"replay of the first level: {(same ? "the same" : "DIFFERENT")} (cold {cold.Frames} frames, digest {cold.Fingerprint:x16}; warm {again.Frames} frames, digest {again.Fingerprint:x16})");
-        return all.Won && same ? 0 : 1;
+        return all.Won && runs.Count == levels && same ? 0 : 1;
     }
 }

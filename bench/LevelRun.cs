@@ -27,6 +27,9 @@ public sealed class LevelRun
     public double BytesPerFrame;
     public bool Won;
 
+    /// <summary>The level template played, in a run of the road.</summary>
+    public string? Template;
+
     public double GameToWallRatio => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
     /// <summary>Every measured frame's simulation time (microseconds), for figures over several levels.</summary>
@@ -84,6 +87,56 @@ public sealed class LevelRun
         return run;
     }
 
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels back to back in one run of the game, as a player would: the
+    /// bot's claim after each win loads the next level template in the same process. Each level's figures
+    /// run from its scene's first frame to the frame its claim replaced it, result window and flying coins
+    /// included.
+    /// </summary>
+    public static List<LevelRun> PlayRoad(int levels, int launch = 7)
+    {
+        var runs = new List<LevelRun>(levels);
+        using var world = new TestWorld(frameDelta: FrameDelta);
+        LaunchStartup.Install();
+        GameContent.Install();
+        SaveFile.Save("_seed", launch);
+        var bot = new AutoplayBot();
+        Scenes.LoadNow(BootScene.Name);
+        while (Scenes.ActiveName != LevelScene.Name) FrameLoop.Frame(FrameDelta);
+        var times = new double[MaxFrames];
+        for (int level = 0; level < levels; level++)
+        {
+            var run = new LevelRun();
+            var scene = Scenes.Active;
+            var machine = SceneObject.FindFirst<GameStateMachine>();
+            run.Template = SceneObject.FindFirst<IslandManager>()?.SceneObject.Name ?? "?";
+            double startTime = Time.TimeSinceStart;
+            long bytes = 0;
+            var wall = Stopwatch.StartNew();
+            for (int f = 0; f < MaxFrames && ReferenceEquals(Scenes.Active, scene); f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                bot.Step();
+                long start = Stopwatch.GetTimestamp();
+                FrameLoop.Frame(FrameDelta);
+                long end = Stopwatch.GetTimestamp();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                times[f] = (end - start) * 1e6 / Stopwatch.Frequency;
+                run.Frames++;
+            }
+            wall.Stop();
+            run.WallSeconds = wall.Elapsed.TotalSeconds;
+            run.GameSeconds = Time.TimeSinceStart - startTime;
+            run.Won = machine is { WasWin: true } && !ReferenceEquals(Scenes.Active, scene);
+            run.FrameMicroseconds = times.AsSpan(0, run.Frames).ToArray();
+            run.Bytes = bytes;
+            run.Summarise();
+            runs.Add(run);
+            if (!run.Won) break;
+        }
+        return runs;
+    }
+
     private static ulong Digest()
     {
         ulong h = 14695981039346656037ul;
@@ -134,7 +187,7 @@ public sealed class LevelRun
     }
 
     public string Describe() =>
-        $"{(Won ? "won" : "not won")}: {Frames} frames, {GameSeconds:0.00} game s, {WallSeconds:0.000} wall s, " +
+        $"{(Template is null ? "" : Template + ", ")}{(Won ? "won" : "not won")}: {Frames} frames, {GameSeconds:0.00} game s, {WallSeconds:0.000} wall s, " +
         $"{GameToWallRatio:0}x real time; simulation per frame mean {MeanFrameMicroseconds:0.0} us, p99 {P99FrameMicroseconds:0.0} us, " +
         $"max {MaxFrameMicroseconds:0.0} us{(WorstFrame > 0 ? $" (frame {WorstFrame})" : "")}; {BytesPerFrame:0} bytes allocated per frame (bot and frame)";
 }

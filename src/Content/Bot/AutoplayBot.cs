@@ -27,7 +27,7 @@ public sealed class AutoplayBot
         /// <summary>
         /// Tap to start, then lean on the closed gates, back to the enemies: the view cone sees no one to
         /// swing at, and the squad's contact takes all health (on a fresh start, whose first squads the
-        /// player's blades cannot cut).
+        /// player's blades cannot cut). A player strong enough to cut them walks off the island after a while.
         /// </summary>
         LeanOnGates,
     }
@@ -66,6 +66,9 @@ public sealed class AutoplayBot
 
     /// <summary>How long a result window shows before the bot taps its button, in game seconds.</summary>
     public const float ResultReadSeconds = 1f;
+
+    /// <summary>How long the bot told to lose leans on the gates before it walks off the island instead.</summary>
+    public const float LeanSeconds = 40f;
 
     private const float GroundProbe = 1.6f;
     private const float StuckSeconds = 0.8f;
@@ -248,7 +251,8 @@ public sealed class AutoplayBot
             return;
         }
 
-        if (_plan == Plan.WalkOff)
+        // Leaning that has not lost in time (the blades cut a squad the player outranks) falls back on walking off.
+        if (_plan == Plan.WalkOff || (_plan == Plan.LeanOnGates && Time.TimeSinceStart - _sceneStart > LeanSeconds))
         {
             Current = Activity.WalkingOff;
             Target = position - Vector3.UnitZ * 10f;
@@ -362,7 +366,7 @@ public sealed class AutoplayBot
             return;
         }
         flat = Vector3.Normalize(flat);
-        if (_plan != Plan.WalkOff) flat = AwayFromEdges(move.Transform.Position, flat);
+        if (Current != Activity.WalkingOff) flat = AwayFromEdges(move.Transform.Position, flat);
         var view = move._camera.Transform;
         var right = Flat(view.Right, 0f);
         var forward = Flat(view.Forward, 0f);

@@ -16,6 +16,10 @@ public sealed class Hud
     public SceneObject TapWindow = null!;
     public Tutorial Tutorial = null!;
     public HealthBar? HealthBar;
+    public UpgradeButton SpeedButton = null!;
+
+    /// <summary>Speed level n costs n times this.</summary>
+    public const int SpeedCostStep = 50;
 
     /// <summary>
     /// A screen canvas with, back to front: the fixed joystick at the bottom centre, the tutorial hint and
@@ -60,6 +64,7 @@ public sealed class Hud
         pulse.duration = 0.7f;
         pulse._loops = -1;
         hud.TapWindow = window;
+        hud.SpeedButton = BuildSpeedButton(window.Transform);
 
         hud.TapToStart = canvasObject.Add<TapToStart>();
         hud.TapToStart._tapWindow = window;
@@ -98,6 +103,43 @@ public sealed class Hud
         bar.gradient = Gradient.Between(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.3f));
         HealthBar = bar;
         return bar;
+    }
+
+    /// <summary>
+    /// The shop on the start window, above its middle: a click buys the next speed level with money and
+    /// stays on the window, since the button takes the click the window would otherwise get.
+    /// </summary>
+    private static UpgradeButton BuildSpeedButton(Transform window)
+    {
+        var o = new SceneObject("Speed Upgrade", window) { Layer = Layers.UI };
+        var rect = RectLayout.Of(o);
+        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        rect.SizeDelta = new Vector2(260f, 96f);
+        rect.AnchoredPosition = new Vector2(0f, -330f);
+        var face = o.Add<RoundedRectangle>();
+        face.SetAllRadii(24f);
+        face.Color = new Color(0.2f, 0.55f, 0.95f, 0.9f);
+        var button = o.Add<UpgradeButton>();
+        button._costStep = SpeedCostStep;
+        button._levelTM = Caption(o.Transform, "Level", new Vector2(62f, 18f), 30f, Color.White, "1");
+        button._costTM = Caption(o.Transform, "Cost", new Vector2(0f, -22f), 26f, Looks.Gold, SpeedCostStep.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Caption(o.Transform, "Name", new Vector2(-30f, 18f), 28f, Color.White, "<b>SPEED</b>");
+        o.Add<ZButton>().Clicked.AddBinding(button, nameof(UpgradeButton.OnUpgrade));
+        return button;
+    }
+
+    private static Label Caption(Transform parent, string name, Vector2 at, float size, Color color, string text)
+    {
+        var o = new SceneObject(name, parent) { Layer = Layers.UI };
+        var rect = RectLayout.Of(o);
+        rect.SizeDelta = new Vector2(240f, 40f);
+        rect.AnchoredPosition = at;
+        var label = o.Add<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.RaycastTarget = false;
+        return label;
     }
 
     private static FixedJoystick BuildJoystick(Transform canvas)

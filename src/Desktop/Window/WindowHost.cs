@@ -18,6 +18,7 @@ internal sealed class WindowHost
     private readonly Action _drawSlot;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameStats _stats = new();
+    private readonly FrameRateSeconds _rate = new();
     private readonly FrameTimeline _timeline = new();
     private long _frameStart;
     private FrameView? _view;
@@ -102,6 +103,7 @@ internal sealed class WindowHost
                 FrameLoop.Frame(delta, _drawSlot);
                 audio.AfterFrame();
                 session.AfterFrame();
+                _rate.Frame(_clock.Elapsed.TotalSeconds);
             }
             // Closed by the user or interrupted: draw the last state once more for the picture.
             if (_options.ScreenshotPath is not null && !_captured)
@@ -119,8 +121,12 @@ internal sealed class WindowHost
                     exit = 1;
                 }
             }
+            if (session.Options.Unattended)
+            {
+                Console.Out.WriteLine(_rate.Line());
+                Console.Out.WriteLine(_timeline.Report());
+            }
             session.End();
-            Console.Out.WriteLine(_timeline.Report());
         }
         finally
         {
@@ -165,7 +171,7 @@ internal sealed class WindowHost
         _stats.Add(_lastFrameSeconds, drawSeconds, allocated - _allocatedBefore);
         _allocatedBefore = allocated;
         // Taken before the picture: writing a PNG is not the frame's work.
-        if (_frameStart != 0) _timeline.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, _lastFrameSeconds);
+        if (_frameStart != 0) _timeline.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         if (_captureThisFrame && _options.ScreenshotPath is { } path)
         {
             _captureThisFrame = false;

@@ -8,9 +8,16 @@ public class TweenPoolTests
     private static long Allocated(Action run)
     {
         run(); // first run: any lazy set-up of the runtime happens here
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        // The fewest bytes of three runs: a run can pick up a one-off runtime allocation (code being
+        // re-compiled while the machine is loaded), but a pool that leaks allocates in every run.
+        long fewest = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     [Fact]

@@ -127,6 +127,24 @@ public class AutoplayBotTests
         Assert.DoesNotContain(w.World.Logs, l => l.Plain.Contains("gave up"));
     }
 
+    [Fact]
+    public void ToldToLoseItLosesAlsoWhereItsBladesCutTheSquadItLeansAgainst()
+    {
+        using var w = LevelWorld.Boot();
+        // Two levels won: the player outranks the next squads, so leaning on the gates kills no one.
+        var winner = new AutoplayBot();
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(w.Play(winner) && LevelWorld.Machine!.WasWin);
+            Assert.True(w.PlayOn(winner));
+        }
+        var bot = new AutoplayBot(plan: AutoplayBot.Plan.LeanOnGates);
+        Assert.True(w.Play(bot, AutoplayBot.LeanSeconds + 20f), $"the level did not end; the bot was {bot.Current}");
+        Assert.True(LevelWorld.Machine!.WasLose);
+        Assert.True(w.PlayOn(bot), "the bot did not retry");
+        Assert.Empty(w.Errors);
+    }
+
     public static TheoryData<float, float, bool> Edges => new()
     {
         // x of the player on a 10 m square, heading +x, whether that heading is kept

@@ -19,6 +19,48 @@ public class ContentTests
         return names;
     }
 
+    /// <summary>What an enemy template is, from what it carries.</summary>
+    private static string Kind(EnemyBase enemy)
+    {
+        var o = enemy.SceneObject;
+        if (o.GetInChildren<EnemyBowler>(true) is not null) return "archer";
+        if (o.Get<EnemyHitDetection>()!._isBoss) return "boss";
+        return o.Get<EnemyEquipment>()!._enemyArmor.Count > 0 ? "armoured" : "melee";
+    }
+
+    [Fact]
+    public void TheShippedLevelsAreFiveOrMoreEachItsOwnShapeAndTogetherFieldEveryEnemyKind()
+    {
+        using var world = new TestWorld();
+        GameContent.Install();
+        var levels = GameplaySettings.Instance.levels;
+        Assert.True(levels.Count >= 5, $"{levels.Count} level templates");
+
+        var kinds = new HashSet<string>();
+        var shapes = new HashSet<(int Islands, int Waves, int Enemies)>();
+        foreach (var level in levels)
+        {
+            var islands = level.Get<IslandManager>()!._islands;
+            int waves = 0, enemies = 0;
+            foreach (var island in islands)
+            {
+                var squad = island._spawner._squadPrefab!;
+                foreach (var wave in island._spawner._waveEnemyTypeCount)
+                {
+                    waves++;
+                    var counts = new[] { (int)wave.X, (int)wave.Y, (int)wave.Z };
+                    for (int t = 0; t < counts.Length; t++)
+                    {
+                        enemies += counts[t];
+                        if (counts[t] > 0) kinds.Add(Kind(squad._enemyBasePrefab[t]));
+                    }
+                }
+            }
+            Assert.True(shapes.Add((islands.Count, waves, enemies)), $"'{level.Name}' has the same islands, waves and enemies as another level");
+        }
+        Assert.Equal(new[] { "archer", "armoured", "boss", "melee" }, kinds.OrderBy(k => k, StringComparer.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(TemplateNames))]
     public void EveryTemplateInstantiatesIntoTheLevelSceneAndRunsWithoutAnError(string name)

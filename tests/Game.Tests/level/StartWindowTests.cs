@@ -201,4 +201,40 @@ public class StartWindowTests
         Assert.NotSame(first, second);
         Assert.True(second!.IsAlive());
     }
+
+    [Fact]
+    public void TheSpeedButtonOnTheStartWindowBuysWithMoneyWithoutStartingTheLevel()
+    {
+        using var w = LevelWorld.Boot();
+        var db = CommonGameplayFacade._db!;
+        db.Money.Value = 120;
+        var hud = SceneObject.FindFirst<TapToStart>()!;
+        var button = SceneObject.FindFirst<UpgradeButton>()!;
+        var move = SceneObject.FindFirst<MoveByJoystick>()!;
+        float speed = move._currentSpeed;
+
+        void Click(SceneObject o)
+        {
+            InputDriver.PointerDown(Centre(o));
+            w.World.Step();
+            InputDriver.PointerUp();
+            w.World.Step();
+        }
+
+        Click(button.SceneObject);
+        Assert.Equal(70f, db.Money.Value);
+        Assert.Equal(1, Preferences.GetInt(MoveByJoystick.SpeedLevelKey, 0));
+        Assert.True(move._currentSpeed > speed, "the bought level did not speed the player up");
+        Assert.True(hud._tapWindow.ActiveSelf, "the purchase started the level");
+        Assert.Equal("100", button._costTM!.Text);
+
+        // 70 does not buy the next level at 100: the money stays.
+        Click(button.SceneObject);
+        Assert.Equal(70f, db.Money.Value);
+        Assert.Equal(1, Preferences.GetInt(MoveByJoystick.SpeedLevelKey, 0));
+
+        Click(hud._tapWindow);
+        Assert.False(hud._tapWindow.ActiveSelf);
+        Assert.Empty(w.Errors);
+    }
 }
