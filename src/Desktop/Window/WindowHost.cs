@@ -40,7 +40,8 @@ internal sealed class WindowHost
     /// <summary>Opens the window, or prints why it cannot; false when there is none.</summary>
     public static bool Open(int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        using var hold = DisplayProbe.Connect(out var problem);
+        if (hold is null)
         {
             Console.Error.WriteLine($"Skerry: cannot open a window: {problem}.");
             Console.Error.WriteLine("Run with --headless to play without a window, or start one under a virtual display: "
