@@ -121,7 +121,9 @@ public static class EnemyTemplates
         var equipment = root.Add<EnemyEquipment>();
         equipment._enemyHitDetection = hit;
         var tint = root.Add<ColorChanger>();
-        root.Add<EnemyCollisionDetector>()._healthGetPoints = boss ? 3f : 1f;
+        // Per physics step of contact: 5 points a second from a soldier, 15 from a boss, so a crowd takes
+        // several seconds to bring down a player of 100.
+        root.Add<EnemyCollisionDetector>()._healthGetPoints = boss ? 0.3f : 0.1f;
         // The death effects: the pop of a kill.
         var death = root.Add<FeedbackPlayer>();
         var pop = death.Add<SoundFeedback>();

@@ -88,12 +88,13 @@ public sealed class HudBars
         var fill = Fill("Fill", o.Transform, new Color(0.9f, 0.25f, 0.2f));
         fill.FillAmount = 0f;
 
-        var edge = Element("Fill Edge", o.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(6f, 32f));
+        var flag = Element("Finish Icon", o.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(22f, 10f), new Vector2(28f, 20f));
+        // The marker hangs under the flag, so it is hidden with the flag until the level starts; placed
+        // from the flag's left edge back to the bar's left end (the flag's left is 8 past the bar's right).
+        var edge = Element("Fill Edge", flag.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(3f - KillBarWidth - 8f, -10f), new Vector2(6f, 32f));
         var marker = edge.Add<Image>();
         marker.Color = Color.White;
         marker.RaycastTarget = false;
-
-        var flag = Element("Finish Icon", o.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(22f, 10f), new Vector2(28f, 20f));
         var pole = Element("Pole", flag.Transform, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(-2f, -10f), new Vector2(4f, 20f));
         pole.Add<Image>().Color = new Color(0.9f, 0.9f, 0.9f);
         for (int row = 0; row < 2; row++)
@@ -111,19 +112,23 @@ public sealed class HudBars
         return bar;
     }
 
+    private const float SlotUnits = 10f;
+
     /// <summary>The kills toward the next player level, green when nearly there, with "lvl N" over it.</summary>
     private static PlayerLevelBar BuildLevelBar(Transform parent, PlayerLevel level)
     {
-        var slot = Element("Level Bar Slot", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(280f, 30f));
-        // The bar jumps back to its slot's centre at every level update.
-        var o = Element("Level Bar", slot.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 30f));
+        // The bar jumps back to its slot's centre at every level update. The slot draws at a tenth of its
+        // units, so the jump's height of 300 is a hop of 30 pixels that stays by the bar's place.
+        var slot = Element("Level Bar Slot", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(280f, 30f) * SlotUnits);
+        slot.Transform.LocalScale = new Vector3(1f / SlotUnits);
+        var o = Element("Level Bar", slot.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 30f) * SlotUnits);
         var back = o.Add<Image>();
         back.Color = BarBack;
         back.RaycastTarget = false;
         var fill = Fill("Fill", o.Transform, Color.White);
         var textObject = Element("Level Text", o.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var text = textObject.Add<Label>();
-        text.FontSize = 24f;
+        text.FontSize = 24f * SlotUnits;
         text.Text = "lvl" + level._currentLevel;
         text.RaycastTarget = false;
         var bar = o.Add<PlayerLevelBar>();

@@ -28,8 +28,9 @@ public static class LevelCameras
         Shaker(main);
         cameras.Add(main);
 
-        // The hero shot behind the start window: low, in front of the player, looking back at it.
-        cameras.Add(Follow(rig, "Start Camera", player, new Vector3(25f, 180f, 0f), 11f, new Vector3(0f, -1.2f, 0f), 10));
+        // The hero shot behind the start window: in front of the player, looking back at it, aimed above its
+        // head so the player stands in the middle of the screen, clear of the top bars.
+        cameras.Add(Follow(rig, "Start Camera", player, new Vector3(25f, 180f, 0f), 12f, new Vector3(0f, 0.8f, 0f), 10));
         // The last kill, close and low while the slow motion plays.
         cameras.Add(Follow(rig, "Last Enemy Camera", player, new Vector3(38f, 0f, 0f), 12f, new Vector3(0f, 1f, 0f), 0));
         // Walking the key to the lock: high and wide, with the way ahead in view.

@@ -61,8 +61,9 @@ public static class PlayerBuilder
         contactPunch.Seconds = 0.25f;
         p.Feedbacks = feedbacks;
         p.Contact = root.Add<CollidedEnemy>();
-        // A 60 N shove for one step of contact, three times that from an enemy above the player's level.
-        p.Contact._collisionForceLow = 0.06f;
+        // A 15 N shove for each step of contact, three times that from an enemy above the player's level:
+        // with the ground's friction it nudges the player out of the crowd rather than off the island.
+        p.Contact._collisionForceLow = 0.015f;
         p.Contact._collisionForceHigh = 1f;
         root.Add<OutOfBoundsRespawn>();
         var keys = root.Add<KeyCollector>();

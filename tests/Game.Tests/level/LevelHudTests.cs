@@ -15,6 +15,7 @@ public class LevelHudTests
         var killBar = SceneObject.FindFirst<EnemyDeathBar>()!;
         Assert.False(killBar._image!.Enabled);
         Assert.False(killBar._finishIcon!.ActiveSelf);
+        Assert.False(killBar._FillEdge!.SceneObject.ActiveInHierarchy);
         Assert.Equal("LEVEL 1", LabelOf("Level Number").Text);
         Assert.Equal("0$", LabelOf("Money").Text);
 
@@ -22,6 +23,7 @@ public class LevelHudTests
         w.World.StepSeconds(0.5f);
         Assert.True(killBar._image.Enabled);
         Assert.True(killBar._finishIcon.ActiveSelf);
+        Assert.True(killBar._FillEdge.SceneObject.ActiveInHierarchy);
         var level = SceneObject.FindFirst<PlayerLevel>()!;
         Assert.Equal("lvl" + level._currentLevel, LabelOf("Level Text").Text);
 

@@ -18,11 +18,12 @@ public class LevelKitTests
 
         GameEvents.instance.LevelStart();
         w.World.Step();
-        var enemy = SceneObject.FindFirst<EnemyCollisionDetector>()!;
-        // The enemy keeps walking into the player: every step of contact costs its contact damage.
+        // Out of the blades' reach, so the squad standing inside the player is not cut down.
+        foreach (var hit in SceneObject.FindAll<EnemyHitDetection>()) hit.AddLvl(1000);
+        // The first squad keeps walking into the player: every step of contact costs each enemy's contact damage.
         Assert.True(w.World.StepUntil(() =>
         {
-            enemy.Transform.Position = health.Transform.Position;
+            foreach (var enemy in SceneObject.FindAll<EnemyCollisionDetector>()) enemy.Transform.Position = health.Transform.Position;
             return health.IsDead;
         }, 20f), "the player never died from enemy contact");
         w.World.Step();
@@ -30,7 +31,7 @@ public class LevelKitTests
         Assert.True(CommonGameplayFacade._stateMachine!.WasLose);
         Assert.True(SceneObject.FindByName("Dead Body")!.ActiveInHierarchy);
         Assert.Null(SceneObject.FindByName("Visual"));
-        Assert.Equal(health.CurrentPoints, slider.Value);
+        Assert.Equal(MathF.Max(health.CurrentPoints, slider.MinValue), slider.Value);
         Assert.Empty(w.Errors);
     }
 
