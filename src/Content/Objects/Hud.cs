@@ -160,6 +160,10 @@ public sealed class Hud
         knob.SetAllRadii(0.4f * JoystickRadius);
         knob.Color = new Color(1f, 1f, 1f, 0.7f);
         knob.RaycastTarget = false;
+        // The ring goes when the level ends, so it does not show under the result windows and takes no new
+        // press; the stick itself stays, so a press held at that moment still ends.
+        background.SceneObject.Add<Zorvan.SwitchOff>()._on = Zorvan.SwitchOff.GameState.Win;
+        background.SceneObject.Add<Zorvan.SwitchOff>()._on = Zorvan.SwitchOff.GameState.Lose;
         var stick = stickObject.Add<FixedJoystick>();
         stick.background = background;
         stick.handle = handle;

@@ -177,6 +177,8 @@ public static class PhysicsPlaygroundScene
     }
 
     /// <summary>Five boxes held in a tower; the UI buttons let some of them go from the top.</summary>
+    private const float TowerStep = 0.22f;
+
     private static ChildNumericRigidbodyHandler Tower(Vector3 at)
     {
         var tower = new SceneObject("Tower");
@@ -184,7 +186,9 @@ public static class PhysicsPlaygroundScene
         var bodies = new Rigidbody[5];
         for (int i = 0; i < 5; i++)
         {
-            var box = Looks.Shape(PrimitiveType.Cube, tower.Transform, $"Floor {i}", new Vector3(i * 0.04f, 0.3f + i * 0.6f, 0f), new Vector3(0.6f), "Tower", Looks.Gate);
+            // Each floor steps out a third of its width: whatever is released overhangs the floor below
+            // and topples, so a release shows.
+            var box = Looks.Shape(PrimitiveType.Cube, tower.Transform, $"Floor {i}", new Vector3(i * TowerStep, 0.3f + i * 0.6f, 0f), new Vector3(0.6f), "Tower", Looks.Gate);
             box.Add<BoxCollider>();
             bodies[i] = box.Add<Rigidbody>();
         }
@@ -236,8 +240,7 @@ public static class PhysicsPlaygroundScene
         var o = new SceneObject(text, canvas) { Layer = Layers.UI };
         var rect = RectLayout.Of(o);
         rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = position;
+        rect.AnchoredPosition = position + new Vector2(0f, 30f);
         rect.SizeDelta = new Vector2(200f, 60f);
         var back = o.Add<RoundedRectangle>();
         back.SetAllRadii(14f);

@@ -37,6 +37,25 @@ public class LevelHudTests
         Assert.Same(killBar, EnemyCounter.instance!._enemyDeathBar);
         Assert.Empty(w.Errors);
     }
+
+    public static TheoryData<Zorvan.Core.GameState> LevelEnds => new() { new Zorvan.Core.WinState(), new Zorvan.Core.LoseState() };
+
+    [Theory]
+    [MemberData(nameof(LevelEnds))]
+    public void TheJoystickRingGoesAtTheLevelsEndWhileTheStickStays(Zorvan.Core.GameState end)
+    {
+        using var w = LevelWorld.Boot();
+        var stick = SceneObject.FindFirst<Joystick>()!;
+        GameEvents.instance.LevelStart();
+        w.World.Step();
+        Assert.True(stick.background.SceneObject.ActiveInHierarchy);
+
+        LevelWorld.Machine!.Push(end);
+        w.World.Step();
+        Assert.False(stick.background.SceneObject.ActiveInHierarchy);
+        Assert.True(stick.SceneObject.ActiveInHierarchy);
+        Assert.Empty(w.Errors);
+    }
 }
 
 public class ShippedButtonAnimationTests

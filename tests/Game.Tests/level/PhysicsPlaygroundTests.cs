@@ -41,12 +41,18 @@ public class PhysicsPlaygroundTests
         var floors = SceneObject.FindByName("Tower")!.GetAllInChildren<Rigidbody>();
         var buttons = SceneObject.FindAll<ZButton>();
 
+        var heights = floors.Select(f => f.Transform.Position.Y).ToArray();
         buttons.Single(b => b.Name == "Release 2").Clicked.Invoke();
         world.Step();
         Assert.Equal(new[] { true, true, true, false, false }, floors.Select(f => f.IsKinematic));
+        // The released floors do not just rest where they were: they topple off.
+        world.StepSeconds(2f);
+        Assert.Equal(new[] { false, false, false, true, true }, floors.Select((f, i) => f.Transform.Position.Y < heights[i] - 0.3f));
         buttons.Single(b => b.Name == "Release all").Clicked.Invoke();
 
         Assert.All(floors, f => Assert.False(f.IsKinematic));
+        world.StepSeconds(2f);
+        Assert.True(floors[2].Transform.Position.Y < heights[2] - 0.3f, "the rest of the tower still stands");
     }
 
     [Fact]
