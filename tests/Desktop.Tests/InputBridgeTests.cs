@@ -163,3 +163,60 @@ public class InputBridgeTests
     public void Keys_map_to_the_key_of_the_same_name(Key key, Raylib_cs.KeyboardKey expected) =>
         Assert.Equal(expected, KeyMap.ToWindow(key));
 }
+
+public class LeftButtonTests
+{
+    // Each frame: button held, pointer over a host panel, and whether the game holds the button.
+    public static TheoryData<bool[], bool[], bool[]> Drags => new()
+    {
+        // pressed on the console, dragged off, let go: never the game's
+        { new[] { true, true, false }, new[] { true, false, false }, new[] { false, false, false } },
+        // pressed in the game, dragged onto the console, let go there: the game's until it comes up
+        { new[] { true, true, false }, new[] { false, true, true }, new[] { true, true, false } },
+        // a click on the console, then one in the game
+        { new[] { true, false, true, false }, new[] { true, false, false, false }, new[] { false, false, true, false } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drags))]
+    public void The_left_button_belongs_to_where_it_went_down(bool[] held, bool[] overPanel, bool[] game)
+    {
+        var left = new InputBridge.LeftButton();
+        for (int f = 0; f < held.Length; f++) Assert.Equal(game[f], left.ForGame(held[f], overPanel[f]));
+    }
+
+    [Fact]
+    public void A_held_button_reaches_every_engine_view_frame_after_frame()
+    {
+        // Long enough, in an optimised build, for the runtime to re-optimise the frame's input code from its
+        // profile, which once left the snapshot's button up while the touch made from the same press was down.
+        using var world = new TestWorld();
+        var queue = new ButtonQueue();
+        var keys = new bool[(int)Key.RightBracket + 1];
+        var left = new InputBridge.LeftButton();
+        bool before = false;
+        for (int f = 0; f < 300000; f++)
+        {
+            int phase = f % 12;
+            if (phase == 0) queue.Push(0, true);
+            if (phase == 8) queue.Push(0, false);
+            // Every third cycle is a click inside one frame.
+            if (phase == 0 && f % 36 == 0) queue.Push(0, false);
+            queue.Advance();
+            bool held = queue.Held(0);
+            InputBridge.Write(new InputBridge.WindowInput { Mouse = new Vector2(200f, 700f), Left = left.ForGame(held, false), ScreenHeight = 960f }, keys);
+            world.Step();
+            if (Input.GetMouseButton(0) != held || Input.GetMouseButtonDown(0) != (held && !before)
+                || Input.GetMouseButtonUp(0) != (!held && before) || Input.AnyKey != held
+                || Input.TouchCount != (held || before ? 1 : 0))
+                Assert.Fail($"frame {f}: button {held} (was {before}) but the engine has held {Input.GetMouseButton(0)}, "
+                            + $"down {Input.GetMouseButtonDown(0)}, up {Input.GetMouseButtonUp(0)}, touches {Input.TouchCount}");
+            if (held || before)
+            {
+                var expected = !before ? TouchPhase.Began : held ? TouchPhase.Stationary : TouchPhase.Ended;
+                Assert.Equal(expected, Input.GetTouch(0).Phase);
+            }
+            before = held;
+        }
+    }
+}

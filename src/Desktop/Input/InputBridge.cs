@@ -5,7 +5,8 @@ namespace Skerry.Desktop;
 /// <summary>
 /// Turns the window's keyboard and mouse into the engine's raw input, once per frame before the frame
 /// runs. Mouse buttons go through a queue of presses and releases, fed from the X server's button events
-/// where there are any and from the window's button state otherwise. Reading the window and writing the
+/// where there are any and from the window's button state otherwise; keys go through a queue fed from
+/// the window library's list of key presses and its held keys. Reading the window and writing the
 /// engine are separate, so the conversion runs without a window.
 /// </summary>
 internal static class InputBridge
@@ -28,12 +29,41 @@ internal static class InputBridge
         public float ScreenHeight;
     }
 
-    private static readonly bool[] KeysHeld = new bool[(int)Key.RightBracket + 1];
+    private const int KeySlots = (int)Key.RightBracket + 1;
+    private static readonly KeyQueue Keys = new(KeySlots);
+    private static readonly bool[] KeysInWindow = new bool[KeySlots];
+    private static readonly int[] KeyPresses = new int[64];
+    private static LeftButton _left;
+    private static bool _started;
+
+    /// <summary>
+    /// The left button is the game's or a host panel's, by where it went down, until it comes up: a drag
+    /// across the console's edge neither lets go of the game's press nor starts one.
+    /// </summary>
+    internal struct LeftButton
+    {
+        private bool _held;
+        private bool _panelOwns;
+
+        /// <summary>Takes this frame's button and whether the pointer is over a panel; says whether the game holds it.</summary>
+        public bool ForGame(bool held, bool overPanel)
+        {
+            if (held && !_held) _panelOwns = overPanel;
+            _held = held;
+            return held && !_panelOwns;
+        }
+    }
+
+    /// <summary>True when the key went down this frame, as the engine saw it; for the host's own panels.</summary>
+    public static bool KeyPressed(Key key) => _started ? Keys.WentDown((int)key) : Raylib.IsKeyPressed(KeyMap.ToWindow(key));
 
     /// <summary>Connects the button event source for an open window; says which one it uses.</summary>
     public static void Start()
     {
         Buttons.Clear();
+        Keys.Clear();
+        _left = default;
+        _started = true;
         _pressesWithoutEvents = 0;
         _events = X11Buttons.Open();
         Log.Info(_events is null ? "Input: mouse buttons read from the window's state each frame"
@@ -41,6 +71,12 @@ internal static class InputBridge
     }
 
     public static void Stop()
+    {
+        DropEvents();
+        _started = false;
+    }
+
+    private static void DropEvents()
     {
         _events?.Dispose();
         _events = null;
@@ -57,7 +93,7 @@ internal static class InputBridge
             if (_events.Delivered == 0 && Raylib.IsMouseButtonPressed(MouseButton.Left) && ++_pressesWithoutEvents >= SilentEventsLimit)
             {
                 Log.Warning("Input: the X server sends no button events; mouse buttons are read from the window's state each frame.");
-                Stop();
+                DropEvents();
             }
         }
         if (_events is null)
@@ -67,8 +103,7 @@ internal static class InputBridge
             Buttons.Push(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         }
         Buttons.Advance();
-        var keys = KeyMap.Mapped;
-        for (int i = 0; i < keys.Length; i++) KeysHeld[(int)keys[i]] = Raylib.IsKeyDown(KeyMap.ToWindow(keys[i]));
+        ReadKeys();
         var mouse = Raylib.GetMousePosition();
         // A click on a panel the host draws (the console) is the host's, not the game's.
         bool onPanel = Overlays.Covers(mouse);
@@ -76,12 +111,23 @@ internal static class InputBridge
         {
             Mouse = mouse,
             Wheel = onPanel ? 0f : Raylib.GetMouseWheelMove(),
-            Left = !onPanel && Buttons.Held(0),
+            Left = _left.ForGame(Buttons.Held(0), onPanel),
             Right = Buttons.Held(1),
             Middle = Buttons.Held(2),
             ScreenHeight = Raylib.GetScreenHeight(),
         };
-        Write(raw, KeysHeld);
+        Write(raw, Keys.Held);
+    }
+
+    private static void ReadKeys()
+    {
+        int n = 0;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (n < KeyPresses.Length) KeyPresses[n++] = (int)KeyMap.ToEngine((KeyboardKey)k);
+        var keys = KeyMap.Mapped;
+        for (int i = 0; i < keys.Length; i++) KeysInWindow[(int)keys[i]] = Raylib.IsKeyDown(KeyMap.ToWindow(keys[i]));
+        Keys.Observe(KeyPresses.AsSpan(0, n), KeysInWindow);
+        Keys.Advance();
     }
 
     /// <summary>
@@ -90,7 +136,7 @@ internal static class InputBridge
     /// </summary>
     public static void Write(in WindowInput raw, ReadOnlySpan<bool> keysByEngineKey)
     {
-        int n = Math.Min(keysByEngineKey.Length, KeysHeld.Length);
+        int n = Math.Min(keysByEngineKey.Length, KeySlots);
         for (int i = 1; i < n; i++) InputDriver.SetKey((Key)i, keysByEngineKey[i]);
         InputDriver.SetMousePosition(ScreenSpace.ToEngine(raw.Mouse, raw.ScreenHeight));
         InputDriver.SetMouseButton(0, raw.Left);

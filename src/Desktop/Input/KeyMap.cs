@@ -10,7 +10,22 @@ internal static class KeyMap
     /// <summary>Every engine key that has a keyboard key, in engine order (without <see cref="Key.None"/>).</summary>
     public static readonly Key[] Mapped = BuildMapped();
 
+    private static readonly Key[] ByWindowKey = BuildReverse();
+
     public static KeyboardKey ToWindow(Key key) => (uint)key < (uint)ByEngineKey.Length ? ByEngineKey[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The engine's key for a keyboard key; <see cref="Key.None"/> for one the engine has no key for.</summary>
+    public static Key ToEngine(KeyboardKey key) => (uint)key < (uint)ByWindowKey.Length ? ByWindowKey[(int)key] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        int max = 0;
+        foreach (var k in ByEngineKey) max = Math.Max(max, (int)k);
+        var map = new Key[max + 1];
+        for (int i = 1; i < ByEngineKey.Length; i++)
+            if (ByEngineKey[i] != KeyboardKey.Null) map[(int)ByEngineKey[i]] = (Key)i;
+        return map;
+    }
 
     private static KeyboardKey[] Build()
     {

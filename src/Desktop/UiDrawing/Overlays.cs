@@ -10,8 +10,8 @@ namespace Skerry.Desktop;
 /// </summary>
 internal static class Overlays
 {
-    public const KeyboardKey FrameTimeKey = KeyboardKey.F3;
-    public const KeyboardKey DebugLinesKey = KeyboardKey.F4;
+    public const Key FrameTimeKey = Key.F3;
+    public const Key DebugLinesKey = Key.F4;
     private const float TextSize = 18f;
     private const float LineHeight = 22f;
 
@@ -51,8 +51,8 @@ internal static class Overlays
 
     public static void Draw(FrameStats stats, float lastFrameSeconds, int drawnRenderers)
     {
-        if (Raylib.IsKeyPressed(FrameTimeKey)) FrameTimeVisible = !FrameTimeVisible;
-        if (Raylib.IsKeyPressed(DebugLinesKey)) DebugDraw.Recording = !DebugDraw.Recording;
+        if (InputBridge.KeyPressed(FrameTimeKey)) FrameTimeVisible = !FrameTimeVisible;
+        if (InputBridge.KeyPressed(DebugLinesKey)) DebugDraw.Recording = !DebugDraw.Recording;
         if (WatchList.Visible && WatchList.Count > 0) DrawWatchList();
         if (DebugConsole.IsOpen) DrawConsole();
         if (FrameTimeVisible) DrawFrameTime(stats, lastFrameSeconds, drawnRenderers);
@@ -176,8 +176,8 @@ internal static class Overlays
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (_codeLength < Code.Length && c < 0x10000) Code[_codeLength++] = (char)c;
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) && _codeLength > 0) _codeLength--;
-        if (!Raylib.IsKeyPressed(KeyboardKey.Enter)) return;
+        if (InputBridge.KeyPressed(Key.Backspace) && _codeLength > 0) _codeLength--;
+        if (!InputBridge.KeyPressed(Key.Enter)) return;
         DebugConsole.Unlock(new string(Code, 0, _codeLength));
         _codeLength = 0;
     }

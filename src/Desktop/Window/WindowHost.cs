@@ -19,6 +19,8 @@ internal sealed class WindowHost
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameStats _stats = new();
     private readonly FrameRateSeconds _rate = new();
+    private readonly FrameTimeline _timeline = new();
+    private long _frameStart;
     private FrameView? _view;
     private bool _captureThisFrame;
     private bool _captured;
@@ -38,7 +40,8 @@ internal sealed class WindowHost
     /// <summary>Opens the window, or prints why it cannot; false when there is none.</summary>
     public static bool Open(int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        using var hold = DisplayProbe.Connect(out var problem);
+        if (hold is null)
         {
             Console.Error.WriteLine($"Skerry: cannot open a window: {problem}.");
             Console.Error.WriteLine("Run with --headless to play without a window, or start one under a virtual display: "
@@ -80,11 +83,13 @@ internal sealed class WindowHost
             if (session is null) return 1;
             using var audio = AudioBridge.Start();
             _view = new FrameView();
+            WarmUp();
             if (!_options.Autoplay) InputBridge.Start();
             double last = _clock.Elapsed.TotalSeconds;
             bool first = true;
             while (!session.ShouldStop() && !Raylib.WindowShouldClose())
             {
+                _frameStart = Stopwatch.GetTimestamp();
                 ApplyTargetFrameRate();
                 if (!_options.Autoplay) InputBridge.Poll();
                 session.BeforeFrame();
@@ -104,6 +109,7 @@ internal sealed class WindowHost
             // Closed by the user or interrupted: draw the last state once more for the picture.
             if (_options.ScreenshotPath is not null && !_captured)
             {
+                _frameStart = 0;
                 _captureThisFrame = true;
                 DrawSlot();
             }
@@ -116,7 +122,11 @@ internal sealed class WindowHost
                     exit = 1;
                 }
             }
-            if (session.Options.Unattended) Console.Out.WriteLine(_rate.Line());
+            if (session.Options.Unattended)
+            {
+                Console.Out.WriteLine(_rate.Line());
+                Console.Out.WriteLine(_timeline.Report());
+            }
             session.End();
         }
         finally
@@ -126,6 +136,19 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>
+    /// Draws the loaded scene once, unseen, before the first frame: the driver builds its shaders for
+    /// what is drawn and the text sizes on screen are rasterised while the window opens, not in play.
+    /// </summary>
+    private void WarmUp()
+    {
+        Raylib.BeginDrawing();
+        _view!.Draw();
+        Overlays.Draw(_stats, 1f / DefaultFrameRate, _view.DrawnRenderers);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndDrawing();
     }
 
     private void ApplyTargetFrameRate()
@@ -148,6 +171,8 @@ internal sealed class WindowHost
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _stats.Add(_lastFrameSeconds, drawSeconds, allocated - _allocatedBefore);
         _allocatedBefore = allocated;
+        // Taken before the picture: writing a PNG is not the frame's work.
+        if (_frameStart != 0) _timeline.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         if (_captureThisFrame && _options.ScreenshotPath is { } path)
         {
             _captureThisFrame = false;
