@@ -12,6 +12,7 @@ namespace Skerry.Content;
 public static class LevelCameras
 {
     public const string MainName = "Player Camera";
+    public const string StartName = "Start Camera";
     public const float UltaZoom = 6f;
 
     public static VCameraControl Build(Transform player, Vector3 mainAngles, float mainDistance, Vector3 mainOffset)
@@ -30,7 +31,7 @@ public static class LevelCameras
 
         // The hero shot behind the start window: in front of the player, looking back at it, aimed above its
         // head so the player stands in the middle of the screen, clear of the top bars.
-        cameras.Add(Follow(rig, "Start Camera", player, new Vector3(25f, 180f, 0f), 12f, new Vector3(0f, 0.8f, 0f), 10));
+        cameras.Add(Follow(rig, StartName, player, new Vector3(25f, 180f, 0f), 12f, new Vector3(0f, 0.8f, 0f), 10));
         // The last kill, close and low while the slow motion plays.
         cameras.Add(Follow(rig, "Last Enemy Camera", player, new Vector3(38f, 0f, 0f), 12f, new Vector3(0f, 1f, 0f), 0));
         // Walking the key to the lock: high and wide, with the way ahead in view.
@@ -45,9 +46,10 @@ public static class LevelCameras
         gates.Add<GatesVCamera>();
         cameras.Add(gateView);
 
-        // Over the bridge from the side; at the finish from the front, so the player runs into view.
+        // Over the bridge from the side; at the finish from the front, so the player runs into view, and from
+        // high enough to look over the opened gate doors.
         cameras.Add(Follow(rig, "Bridge Camera", player, new Vector3(35f, -50f, 0f), 17f, new Vector3(0f, 1f, 0f), 0));
-        var finish = Follow(rig, "Finish Camera", player, new Vector3(25f, 160f, 0f), 13f, new Vector3(0f, 1f, 0f), 0);
+        var finish = Follow(rig, "Finish Camera", player, new Vector3(48f, 160f, 0f), 12f, new Vector3(0f, 1f, 0f), 0);
         Shaker(finish);
         cameras.Add(finish);
 

@@ -55,6 +55,9 @@ public static class LevelScene
         cameraObject.Add<MainCameraMark>();
         var brain = cameraObject.Add<CameraBrain>();
         brain.DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
+        // The start camera faces the player from the front: a blend to any camera behind it would swing
+        // through the sea and the scenery beside the player, so the tap cuts.
+        brain.CustomBlends = new CameraBlendSettings().Add(LevelCameras.StartName, "*", new CameraBlend(CameraBlendStyle.Cut, 0f));
 
         var sun = new SceneObject("Sun");
         var light = sun.Add<Light>();

@@ -13,6 +13,7 @@ public class LevelCameraTests
         var main = SceneObject.FindByName(LevelCameras.MainName)!.Get<VirtualCamera>()!;
         float startDistance = main.Framing!.CameraDistance;
         var shown = new List<string>();
+        bool blendedFromStart = false;
         var bot = new AutoplayBot();
         for (int i = 0; i < 60 * 150 && LevelWorld.Machine is not { IsGameFinished: true }; i++)
         {
@@ -20,10 +21,13 @@ public class LevelCameraTests
             w.World.Step();
             var live = brain.ActiveVirtualCamera?.Name ?? "none";
             if (shown.Count == 0 || shown[^1] != live) shown.Add(live);
+            blendedFromStart |= brain.BlendFrom?.Name == LevelCameras.StartName;
         }
         Assert.True(LevelWorld.Machine!.WasWin, string.Join(" > ", shown));
         Assert.Equal("Start Camera", shown[0]);
         Assert.Equal(LevelCameras.MainName, shown[1]);
+        // Facing the player from the front, the start camera would swing through the scenery: it cuts.
+        Assert.False(blendedFromStart, "the start camera blended into play");
         foreach (var moment in new[] { "Gates Camera", "Last Enemy Camera", "Key Camera", "Bridge Camera" })
             Assert.Contains(moment, shown);
         Assert.Equal("Finish Camera", shown[^1]);
