@@ -112,13 +112,13 @@ public sealed class HudBars
         return bar;
     }
 
-    private const float SlotUnits = 10f;
+    private const float SlotUnits = 15f;
 
     /// <summary>The kills toward the next player level, green when nearly there, with "lvl N" over it.</summary>
     private static PlayerLevelBar BuildLevelBar(Transform parent, PlayerLevel level)
     {
-        // The bar jumps back to its slot's centre at every level update. The slot draws at a tenth of its
-        // units, so the jump's height of 300 is a hop of 30 pixels that stays by the bar's place.
+        // The bar jumps back to its slot's centre at every level update. The slot draws at a fifteenth of its
+        // units, so the jump's height of 300 is a hop of 20 pixels that stays below the kill bar.
         var slot = Element("Level Bar Slot", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(280f, 30f) * SlotUnits);
         slot.Transform.LocalScale = new Vector3(1f / SlotUnits);
         var o = Element("Level Bar", slot.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 30f) * SlotUnits);

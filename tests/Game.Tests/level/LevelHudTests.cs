@@ -38,6 +38,30 @@ public class LevelHudTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void TheLevelBarsHopAtALevelUpStaysBetweenTheKillBarAndTheComboBar()
+    {
+        using var w = LevelWorld.Boot();
+        GameEvents.instance.LevelStart();
+        w.World.Step();
+        var bar = SceneObject.FindFirst<PlayerLevelBar>()!.Transform;
+        var kill = SceneObject.FindFirst<EnemyDeathBar>()!.Transform;
+        float rest = bar.Position.Y;
+        float gap = kill.Position.Y - 11f - (rest + 15f);
+
+        SceneObject.FindFirst<PlayerLevel>()!.LevelUp();
+        float highest = rest;
+        for (int i = 0; i < 60; i++)
+        {
+            w.World.Step();
+            highest = MathF.Max(highest, bar.Position.Y);
+        }
+
+        Assert.True(highest > rest + 5f, "the bar did not hop");
+        Assert.True(highest - rest <= gap, $"the bar hopped {highest - rest} with {gap} free above it");
+        Assert.Equal(rest, bar.Position.Y, 2);
+    }
+
     public static TheoryData<Zorvan.Core.GameState> LevelEnds => new() { new Zorvan.Core.WinState(), new Zorvan.Core.LoseState() };
 
     [Theory]
