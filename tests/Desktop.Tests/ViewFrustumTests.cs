@@ -34,12 +34,12 @@ public class ViewFrustumTests
         var cam = MakeCamera(world, orthographic, fov, new Vector3(3f, 8f, -10f), new Vector3(35f, 20f, 5f));
         var frustum = ViewFrustum.Of(cam, cam.Aspect);
         for (float x = 0.01f; x < 1f; x += 0.07f)
-        for (float y = 0.01f; y < 1f; y += 0.07f)
-        foreach (float depth in new[] { 0.35f, 2f, 15f, 59f })
-        {
-            var p = cam.ViewportToWorldPoint(new Vector3(x, y, depth));
-            Assert.True(frustum.Sees(p, 0f), $"viewport ({x}, {y}) at depth {depth} was culled");
-        }
+            for (float y = 0.01f; y < 1f; y += 0.07f)
+                foreach (float depth in new[] { 0.35f, 2f, 15f, 59f })
+                {
+                    var p = cam.ViewportToWorldPoint(new Vector3(x, y, depth));
+                    Assert.True(frustum.Sees(p, 0f), $"viewport ({x}, {y}) at depth {depth} was culled");
+                }
     }
 
     [Theory]

@@ -36,7 +36,8 @@ public static class LevelTemplates
             ChestBonus = 2,
             Props = new[] { new Vector3(6f, -5.5f, 1f), new Vector3(-6f, -5.5f, 1f), new Vector3(-6f, 6f, -1.4f) },
         },
-    }) { Water = new Color(0.15f, 0.55f, 0.75f) };
+    })
+    { Water = new Color(0.15f, 0.55f, 0.75f) };
 
     public static readonly LevelPlan Quarry = new("Level 3", new[]
     {
@@ -50,7 +51,8 @@ public static class LevelTemplates
             ChestBonus = 2,
             Props = new[] { new Vector3(-5f, 0f, -1.6f), new Vector3(5f, 3f, -1.6f), new Vector3(5f, -7.5f, 1f) },
         },
-    }) { Water = new Color(0.12f, 0.3f, 0.5f), FinishLength = 12f };
+    })
+    { Water = new Color(0.12f, 0.3f, 0.5f), FinishLength = 12f };
 
     /// <summary>Four small islands hopped in short bridges: few enemies a wave, many waves, archers on the third.</summary>
     public static readonly LevelPlan Reef = new("Level 4", new[]
@@ -75,7 +77,8 @@ public static class LevelTemplates
             ChestBonus = 2,
             Props = new[] { new Vector3(-4.5f, -5f, 1.2f), new Vector3(4.5f, 5.5f, -1.2f) },
         },
-    }) { Water = new Color(0.1f, 0.6f, 0.7f), FinishLength = 8f };
+    })
+    { Water = new Color(0.1f, 0.6f, 0.7f), FinishLength = 8f };
 
     /// <summary>Two wide islands, the hardest fight: three waves each with armour, archers and a boss at every end.</summary>
     public static readonly LevelPlan Citadel = new("Level 5", new[]
@@ -93,7 +96,8 @@ public static class LevelTemplates
             Squad = EnemyTemplates.ArcherSquad,
             Props = new[] { new Vector3(-7f, -4f, -1.5f), new Vector3(7f, 2f, -1.5f), new Vector3(-7f, 9f, 1.3f), new Vector3(7f, 9f, 1.3f) },
         },
-    }) { Water = new Color(0.1f, 0.25f, 0.45f), FinishLength = 14f };
+    })
+    { Water = new Color(0.1f, 0.25f, 0.45f), FinishLength = 14f };
 
     public static IReadOnlyList<LevelPlan> All => new[] { Meadow, Sandbar, Quarry, Reef, Citadel };
 

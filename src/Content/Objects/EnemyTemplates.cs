@@ -1,5 +1,5 @@
-using Zorvan.Common;
 using Zorvan;
+using Zorvan.Common;
 
 namespace Skerry.Content;
 

@@ -98,11 +98,11 @@ public sealed class HudBars
         var pole = Element("Pole", flag.Transform, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(-2f, -10f), new Vector2(4f, 20f));
         pole.Add<Image>().Color = new Color(0.9f, 0.9f, 0.9f);
         for (int row = 0; row < 2; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            var cell = Element("Check", flag.Transform, Vector2.Zero, Vector2.Zero, new Vector2(col * 8f + 4f, row * 10f + 5f), new Vector2(8f, 10f));
-            cell.Add<Image>().Color = (row + col) % 2 == 0 ? Color.Black : Color.White;
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                var cell = Element("Check", flag.Transform, Vector2.Zero, Vector2.Zero, new Vector2(col * 8f + 4f, row * 10f + 5f), new Vector2(8f, 10f));
+                cell.Add<Image>().Color = (row + col) % 2 == 0 ? Color.Black : Color.White;
+            }
 
         var bar = o.Add<EnemyDeathBar>();
         bar._imageFiller = fill;

@@ -1,7 +1,7 @@
-using Zorvan.UI;
 using Zorvan;
 using Zorvan.Core;
 using Zorvan.Gameplay;
+using Zorvan.UI;
 using Zorvan.Utilities;
 
 namespace Skerry.Content;

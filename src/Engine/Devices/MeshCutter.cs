@@ -219,13 +219,13 @@ internal static class MeshCutter
             var p = v.Position;
             var cell = ((int)MathF.Floor(p.X / weld), (int)MathF.Floor(p.Y / weld), (int)MathF.Floor(p.Z / weld));
             for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -1; dy <= 1; dy++)
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                if (!grid.TryGetValue((cell.Item1 + dx, cell.Item2 + dy, cell.Item3 + dz), out var near)) continue;
-                foreach (int k in near)
-                    if (Vector3.DistanceSquared(points[k].Position, p) <= weld * weld) return k;
-            }
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dz = -1; dz <= 1; dz++)
+                    {
+                        if (!grid.TryGetValue((cell.Item1 + dx, cell.Item2 + dy, cell.Item3 + dz), out var near)) continue;
+                        foreach (int k in near)
+                            if (Vector3.DistanceSquared(points[k].Position, p) <= weld * weld) return k;
+                    }
             int i = points.Count;
             if (!grid.TryGetValue(cell, out var bucket)) grid[cell] = bucket = new List<int>(1);
             bucket.Add(i);

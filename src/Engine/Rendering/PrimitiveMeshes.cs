@@ -165,18 +165,18 @@ internal static class PrimitiveMeshes
         const int cells = 10;
         const float size = 10f;
         for (int z = 0; z <= cells; z++)
-        for (int x = 0; x <= cells; x++)
-        {
-            b.Add(new Vector3(-size / 2 + size * x / cells, 0, -size / 2 + size * z / cells), Vector3.UnitY,
-                new Vector2((float)x / cells, (float)z / cells));
-        }
+            for (int x = 0; x <= cells; x++)
+            {
+                b.Add(new Vector3(-size / 2 + size * x / cells, 0, -size / 2 + size * z / cells), Vector3.UnitY,
+                    new Vector2((float)x / cells, (float)z / cells));
+            }
         for (int z = 0; z < cells; z++)
-        for (int x = 0; x < cells; x++)
-        {
-            int i = z * (cells + 1) + x;
-            b.Tri(i, i + 1, i + cells + 2, Vector3.UnitY);
-            b.Tri(i, i + cells + 2, i + cells + 1, Vector3.UnitY);
-        }
+            for (int x = 0; x < cells; x++)
+            {
+                int i = z * (cells + 1) + x;
+                b.Tri(i, i + 1, i + cells + 2, Vector3.UnitY);
+                b.Tri(i, i + cells + 2, i + cells + 1, Vector3.UnitY);
+            }
         return b.Build("Plane");
     }
 

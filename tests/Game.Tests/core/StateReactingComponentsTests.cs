@@ -57,7 +57,7 @@ public class StateReactingComponentsTests
         foreach (var ending in new[] { "win", "lose" })
         {
             using var w = new AnimationWorld();
-        SettingsAssets.Set(new CoreSettings());
+            SettingsAssets.Set(new CoreSettings());
             var finish = w.Add<CountingScale>(name: "finish");
             var user = w.World.Create<PlayZAnimationOnGameState>("Host");
             user._onGameFinish = new ZAnimation?[] { finish };

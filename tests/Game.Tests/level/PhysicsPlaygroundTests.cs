@@ -1,8 +1,8 @@
-using Zorvan.UI;
 using Skerry.Content;
 using Skerry.Engine.Testing;
 using Zorvan;
 using Zorvan.Gameplay;
+using Zorvan.UI;
 using Zorvan.Utilities;
 
 namespace Skerry.Game.Tests;

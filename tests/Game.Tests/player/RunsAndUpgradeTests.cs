@@ -1,5 +1,5 @@
-using Zorvan.UI;
 using Zorvan.Databases;
+using Zorvan.UI;
 
 namespace Skerry.Game.Tests;
 

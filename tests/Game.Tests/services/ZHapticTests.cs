@@ -66,7 +66,12 @@ public class ZHapticTests
         using var world = new TestWorld(frameDelta: 0.5f);
         var settings = new HapticSettings
         {
-            lightDuration = 11, lightAmplitude = 12, mediumDuration = 21, mediumAmplitude = 22, heavyDuration = 31, heavyAmplitude = 32,
+            lightDuration = 11,
+            lightAmplitude = 12,
+            mediumDuration = 21,
+            mediumAmplitude = 22,
+            heavyDuration = 31,
+            heavyAmplitude = 32,
         };
         SettingsAssets.Set(settings);
 

@@ -1,5 +1,5 @@
-using Zorvan.Gameplay;
 using Zorvan.Core;
+using Zorvan.Gameplay;
 using Zorvan.Utilities;
 
 namespace Skerry.Game.Tests;

@@ -1,5 +1,5 @@
-using Zorvan.Utilities;
 using Zorvan.Core;
+using Zorvan.Utilities;
 
 namespace Zorvan;
 

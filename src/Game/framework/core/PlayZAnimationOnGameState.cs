@@ -1,5 +1,5 @@
-using Zorvan.Animations;
 using Zorvan;
+using Zorvan.Animations;
 using Zorvan.Core;
 using Zorvan.Utilities;
 
