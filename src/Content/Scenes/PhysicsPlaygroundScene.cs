@@ -21,16 +21,7 @@ public static class PhysicsPlaygroundScene
         new SceneObject("Game State Machine").Add<GameStateMachine>();
         new SceneObject("Swipes").Add<ZSwipes>();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.Add<Camera>();
-        camera.FieldOfView = 60f;
-        camera.ClearFlags = CameraClearFlags.Skybox;
-        cameraObject.Transform.Position = new Vector3(0f, 14f, -11f);
-        cameraObject.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, 0f, 2f) - cameraObject.Transform.Position);
-        cameraObject.Add<MainCameraMark>();
-        var sun = new SceneObject("Sun").Add<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+        PlaygroundRig.Build(60f, new Vector3(0f, 14f, -11f), new Vector3(0f, 0f, 2f), LightShadows.None);
 
         var floor = Looks.Shape(PrimitiveType.Cube, null, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(14f, 1f, 24f), "Playground Floor", Looks.Grass);
         floor.Layer = ContentLayers.Ground;

@@ -41,8 +41,8 @@ public static class PlatformDemoScene
 
         var canvasObject = new SceneObject("Canvas") { Layer = Layers.UI };
         canvasObject.Add<Canvas>();
-        Text(canvasObject.Transform, "Keys", Keys, new Vector2(0f, 20f), 0f, 20f);
-        var state = Text(canvasObject.Transform, "State", "Idle", new Vector2(0f, -20f), 1f, 34f);
+        SceneLabels.Line(canvasObject.Transform, "Keys", Keys, new Vector2(0f, 20f), 0f, 20f, 60f);
+        var state = SceneLabels.Line(canvasObject.Transform, "State", "Idle", new Vector2(0f, -20f), 1f, 34f, 60f);
         hero.Get<PlatformHeroPose>()!._stateLabel = state;
     }
 
@@ -74,20 +74,5 @@ public static class PlatformDemoScene
         pose._shield = shield;
         pose._ring = ring.Transform;
         return hero;
-    }
-
-    private static Label Text(Transform canvas, string name, string text, Vector2 at, float anchorY, float size)
-    {
-        var o = new SceneObject(name, canvas) { Layer = Layers.UI };
-        var rect = RectLayout.Of(o);
-        rect.SetAnchors(new Vector2(0f, anchorY), new Vector2(1f, anchorY));
-        rect.Pivot = new Vector2(0.5f, anchorY);
-        rect.SizeDelta = new Vector2(-20f, 60f);
-        rect.AnchoredPosition = at;
-        var label = o.Add<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.RaycastTarget = false;
-        return label;
     }
 }

@@ -35,17 +35,7 @@ public static class PlaygroundScene
         machine.SceneObject.Add<Zorvan.Analytics>();
         new SceneObject("Progress").Add<GameProgressionDatabase>();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.Add<Camera>();
-        camera.FieldOfView = 50f;
-        camera.ClearFlags = CameraClearFlags.Skybox;
-        cameraObject.Transform.Position = new Vector3(0f, 17f, -12f);
-        cameraObject.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, 0f, 0.5f) - cameraObject.Transform.Position);
-        cameraObject.Add<MainCameraMark>();
-        var sun = new SceneObject("Sun").Add<Light>();
-        sun.Type = LightType.Directional;
-        sun.Shadows = LightShadows.Soft;
-        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+        PlaygroundRig.Build(50f, new Vector3(0f, 17f, -12f), new Vector3(0f, 0f, 0.5f), LightShadows.Soft);
 
         var floor = Looks.Shape(PrimitiveType.Cylinder, null, "Yard", new Vector3(0f, -0.25f, 0f), new Vector3(13f, 0.25f, 13f), "Yard", Looks.Grass);
         floor.Layer = ContentLayers.Ground;

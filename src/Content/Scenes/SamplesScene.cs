@@ -95,14 +95,14 @@ public static class SamplesScene
 
         var canvasObject = new SceneObject("Canvas") { Layer = Layers.UI };
         canvasObject.Add<Canvas>();
-        var keys = Label(canvasObject.Transform, "Keys", Keys, new Vector2(0f, -16f), 1f, 20f);
+        var keys = SceneLabels.Line(canvasObject.Transform, "Keys", Keys, new Vector2(0f, -16f), 1f, 20f, 40f);
         keys.SceneObject.Add<SafeZoneOffsetY>();
-        var money = Label(canvasObject.Transform, "Money", "", new Vector2(0f, -84f), 1f, 26f);
+        var money = SceneLabels.Line(canvasObject.Transform, "Money", "", new Vector2(0f, -84f), 1f, 26f, 40f);
         money.SceneObject.Add<MoneyLabel>()._label = money;
         money.SceneObject.Add<MoneyBarMark>();
         money.SceneObject.Add<FlyingUIIcon>();
         BuildCoins(canvasObject.Transform);
-        var device = Label(canvasObject.Transform, "Device", "", new Vector2(0f, -130f), 1f, 16f);
+        var device = SceneLabels.Line(canvasObject.Transform, "Device", "", new Vector2(0f, -130f), 1f, 16f, 40f);
         device.SceneObject.Add<DeviceInfoReadout>()._label = device;
 
         string[] names = { "Win", "Lose", "Win samples", "Console", "Boost", "Apply", "Money", "Levels" };
@@ -187,24 +187,9 @@ public static class SamplesScene
         rect.AnchoredPosition = at;
         o.Add<Image>().Color = new Color(0.15f, 0.2f, 0.3f, 0.9f);
         o.Add<ZButton>();
-        var label = Label(o.Transform, "Text", text, Vector2.Zero, 0.5f, 20f);
+        var label = SceneLabels.Line(o.Transform, "Text", text, Vector2.Zero, 0.5f, 20f, 40f);
         RectLayout.Of(label.SceneObject).SizeDelta = Vector2.Zero;
         RectLayout.Of(label.SceneObject).SetAnchors(Vector2.Zero, Vector2.One);
         return o;
-    }
-
-    private static Label Label(Transform parent, string name, string text, Vector2 at, float anchorY, float size)
-    {
-        var o = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = RectLayout.Of(o);
-        rect.SetAnchors(new Vector2(0f, anchorY), new Vector2(1f, anchorY));
-        rect.Pivot = new Vector2(0.5f, anchorY);
-        rect.SizeDelta = new Vector2(-20f, 40f);
-        rect.AnchoredPosition = at;
-        var label = o.Add<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.RaycastTarget = false;
-        return label;
     }
 }
