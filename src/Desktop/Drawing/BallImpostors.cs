@@ -13,17 +13,8 @@ internal sealed unsafe class BallImpostors : IDisposable
     /// <summary>Balls fewer pixels across than this are drawn as impostors.</summary>
     public const float Below = 12f;
 
-    private const string Unpack =
-        """
-        vec2 unpackPair(float v)
-        {
-            float high = floor(v / 256.0);
-            return vec2(v - high * 256.0, high);
-        }
-        """;
-
     private const string LitVertex =
-        "#version 330\n" + Unpack +
+        "#version 330\n" + ShadowedShading.UnpackPair +
         """
         in vec3 vertexPosition;
         layout(location = 12) in mat4 instanceTransform;
@@ -69,26 +60,13 @@ internal sealed unsafe class BallImpostors : IDisposable
         uniform vec3 ambientColor;
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
-        uniform sampler2D shadowMap;
-        uniform float shadowStrength;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
-        float lit(vec3 p, vec2 offset)
-        {
-            return p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
-        }
-
+        """ + ShadowedShading.ShadowLookups +
+        """
         float shadowed(vec3 world, vec3 n)
         {
-            vec3 p = (lightViewProjection * vec4(world + n * normalOffset, 1.0)).xyz * 0.5 + 0.5;
-            if (fragReceives < 0.5 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-        #if SHADOW_TAPS == 1
-            return 1.0 - lit(p, vec2(0.0));
-        #else
-            float sum = lit(p, vec2(-0.7, -0.7)) + lit(p, vec2(0.7, -0.7)) + lit(p, vec2(-0.7, 0.7)) + lit(p, vec2(0.7, 0.7));
-            return 1.0 - sum * 0.25;
-        #endif
+            return shadowAt((lightViewProjection * vec4(world + n * normalOffset, 1.0)).xyz * 0.5 + 0.5);
         }
 
         void main()
@@ -114,7 +92,8 @@ internal sealed unsafe class BallImpostors : IDisposable
 
     private readonly struct Locations
     {
-        public readonly int Mvp, Right, Up, LightDirection, LightColor, Ambient, LightViewProjection, NormalOffset, ShadowMap, ShadowStrength, ShadowTexel;
+        public readonly int Mvp, Right, Up, LightDirection, LightColor, Ambient;
+        public readonly ShadowedShading Shadows;
 
         public Locations(Shader s)
         {
@@ -124,11 +103,7 @@ internal sealed unsafe class BallImpostors : IDisposable
             LightDirection = Raylib.GetShaderLocation(s, "lightDirection");
             LightColor = Raylib.GetShaderLocation(s, "lightColor");
             Ambient = Raylib.GetShaderLocation(s, "ambientColor");
-            LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
-            NormalOffset = Raylib.GetShaderLocation(s, "normalOffset");
-            ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
-            ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
-            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+            Shadows = new ShadowedShading(s);
         }
     }
 
@@ -186,29 +161,11 @@ internal sealed unsafe class BallImpostors : IDisposable
         SetVec3(at.LightDirection, light.Direction);
         SetVec3(at.LightColor, light.Color);
         SetVec3(at.Ambient, light.AmbientColor);
-        if (shadows is not null)
-        {
-            int unit = 1;
-            float texel = 1f / ShadowMap.Size;
-            float offset = shadows.TexelSize * 1.5f;
-            Rlgl.SetUniformMatrix(at.LightViewProjection, shadows.LightViewProjection);
-            Rlgl.SetUniform(at.ShadowStrength, &strength, (int)ShaderUniformDataType.Float, 1);
-            Rlgl.SetUniform(at.ShadowTexel, &texel, (int)ShaderUniformDataType.Float, 1);
-            Rlgl.SetUniform(at.NormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
-            Rlgl.SetUniform(at.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.ActiveTextureSlot(unit);
-            Rlgl.EnableTexture(shadows.DepthTexture);
-            Rlgl.ActiveTextureSlot(0);
-        }
+        if (shadows is not null) at.Shadows.Bind(shadows, strength);
         Rlgl.DisableBackfaceCulling();
         instances.Draw(meshes.Get(_quad), _firstSeen, SeenCount);
         Rlgl.EnableBackfaceCulling();
-        if (shadows is not null)
-        {
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-        }
+        if (shadows is not null) ShadowedShading.Unbind();
         Rlgl.DisableShader();
     }
 

@@ -31,12 +31,8 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragLight;
         flat out float fragReceives;
 
-        vec2 unpackPair(float v)
-        {
-            float high = floor(v / 256.0);
-            return vec2(v - high * 256.0, high);
-        }
-
+        """ + ShadowedShading.UnpackPair +
+        """
         void main()
         {
             mat4 m = instanceTransform;
@@ -70,35 +66,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform sampler2D shadowMap;
-        uniform float shadowStrength;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
-        float lit(vec3 p, vec2 offset)
-        {
-            return p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
-        }
-
-        float shadowed()
-        {
-            vec3 p = fragLight;
-            if (fragReceives < 0.5 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-        #if SHADOW_TAPS == 1
-            return 1.0 - lit(p, vec2(0.0));
-        #else
-            float sum = lit(p, vec2(-0.7, -0.7)) + lit(p, vec2(0.7, -0.7)) + lit(p, vec2(-0.7, 0.7)) + lit(p, vec2(0.7, 0.7));
-            return 1.0 - sum * 0.25;
-        #endif
-        }
-
+        """ + ShadowedShading.ShadowLookups +
+        """
         void main()
         {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
         #if SHADOW_TAPS > 0
             // Faces turned from the light are dark already.
-            if (diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowed();
+            if (diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowAt(fragLight);
         #endif
             vec3 rgb = fragColor.rgb * (ambientColor + lightColor * diffuse) + fragEmission;
             finalColor = vec4(rgb, fragColor.a);
@@ -109,7 +87,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly struct Variant
     {
         public readonly Shader Shader;
-        public readonly int Mvp, LightDirection, LightColor, Ambient, LightViewProjection, NormalOffset, ShadowMap, ShadowStrength, ShadowTexel;
+        public readonly int Mvp, LightDirection, LightColor, Ambient;
+        public readonly ShadowedShading Shadows;
 
         public Variant(Shader s)
         {
@@ -118,11 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
             LightDirection = Raylib.GetShaderLocation(s, "lightDirection");
             LightColor = Raylib.GetShaderLocation(s, "lightColor");
             Ambient = Raylib.GetShaderLocation(s, "ambientColor");
-            LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
-            NormalOffset = Raylib.GetShaderLocation(s, "normalOffset");
-            ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
-            ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
-            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+            Shadows = new ShadowedShading(s);
         }
     }
 
@@ -171,17 +146,7 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(v.LightColor, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(v.Ambient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
         if (map is null) return;
-        int unit = 1;
-        float texel = 1f / ShadowMap.Size;
-        float offset = map.TexelSize * 1.5f;
-        Rlgl.SetUniformMatrix(v.LightViewProjection, map.LightViewProjection);
-        Rlgl.SetUniform(v.ShadowStrength, &strength, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(v.ShadowTexel, &texel, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(v.NormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(v.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(unit);
-        Rlgl.EnableTexture(map.DepthTexture);
-        Rlgl.ActiveTextureSlot(0);
+        v.Shadows.Bind(map, strength);
         _shadowBound = true;
     }
 
@@ -189,9 +154,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (_shadowBound)
         {
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
+            ShadowedShading.Unbind();
             _shadowBound = false;
         }
         Rlgl.DisableShader();

@@ -75,11 +75,11 @@ internal sealed unsafe class X11Buttons : IDisposable
             {
                 XNextEvent(_display, e);
                 var cookie = (EventCookie*)e;
-                if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
-                if (cookie->EventType is not (RawButtonPress or RawButtonRelease)) continue;
+                if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode) continue;
+                if (cookie->Header.EventType is not (RawButtonPress or RawButtonRelease)) continue;
                 if (XGetEventData(_display, cookie) == 0) continue;
                 int button = ToEngineButton(((RawEvent*)cookie->Data)->Detail);
-                bool pressed = cookie->EventType == RawButtonPress;
+                bool pressed = cookie->Header.EventType == RawButtonPress;
                 XFreeEventData(_display, cookie);
                 if (button < 0) continue;
                 Delivered++;
@@ -108,8 +108,9 @@ internal sealed unsafe class X11Buttons : IDisposable
         public byte* Mask;
     }
 
+    /// <summary>The fields every generic event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -117,6 +118,12 @@ internal sealed unsafe class X11Buttons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -124,12 +131,7 @@ internal sealed unsafe class X11Buttons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
