@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skerry.Engine;
 
 /// <summary>
@@ -226,6 +228,33 @@ internal static class ContactSolver
     private static float RowVelocity(in SolverBody A, in SolverBody B, in Row row, Vector3 dir) =>
         Vector3.Dot(B.Velocity - A.Velocity, dir) + Vector3.Dot(B.AngularVelocity, row.CrossB) - Vector3.Dot(A.AngularVelocity, row.CrossA);
 
+    /// <summary>The relative velocity of two bodies along one row, from velocities held in locals.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Along(in Row row, Vector3 dir, Vector3 va, Vector3 wa, Vector3 vb, Vector3 wb) =>
+        Vector3.Dot(vb - va, dir) + Vector3.Dot(wb, row.CrossB) - Vector3.Dot(wa, row.CrossA);
+
+    /// <summary>Gives both bodies the change <paramref name="d"/> in a row's impulse, in opposite directions.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Apply(in Row row, Vector3 dir, float d, Vector3 la, Vector3 lb, ref Vector3 va, ref Vector3 wa, ref Vector3 vb, ref Vector3 wb)
+    {
+        var P = dir * d;
+        va -= P * la;
+        wa -= row.TurnA * d;
+        vb += P * lb;
+        wb += row.TurnB * d;
+    }
+
+    /// <summary>One friction row: its accumulated impulse kept within <paramref name="limit"/> either way.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveFriction(ref float impulse, in Row row, Vector3 dir, float limit, Vector3 la, Vector3 lb, ref Vector3 va, ref Vector3 wa, ref Vector3 vb, ref Vector3 wb)
+    {
+        float vt = Along(row, dir, va, wa, vb, wb);
+        float np = Math.Clamp(impulse - vt * row.Mass, -limit, limit);
+        float d = np - impulse;
+        impulse = np;
+        if (d != 0f) Apply(row, dir, d, la, lb, ref va, ref wa, ref vb, ref wb);
+    }
+
     internal static void Solve(float dt)
     {
         if (_constraintCount == 0) return;
@@ -263,42 +292,13 @@ internal static class ContactSolver
                     ref var p = ref _constraints[i];
                     // Friction first, bounded by the normal impulse of the last pass.
                     float limit = Friction * p.NormalImpulse;
-                    float vt = Vector3.Dot(vb - va, p.Tangent1) + Vector3.Dot(wb, p.T1.CrossB) - Vector3.Dot(wa, p.T1.CrossA);
-                    float np = Math.Clamp(p.TangentImpulse1 - vt * p.T1.Mass, -limit, limit);
-                    float d = np - p.TangentImpulse1;
-                    p.TangentImpulse1 = np;
-                    if (d != 0f)
-                    {
-                        var P = p.Tangent1 * d;
-                        va -= P * la;
-                        wa -= p.T1.TurnA * d;
-                        vb += P * lb;
-                        wb += p.T1.TurnB * d;
-                    }
-                    vt = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.T2.CrossB) - Vector3.Dot(wa, p.T2.CrossA);
-                    np = Math.Clamp(p.TangentImpulse2 - vt * p.T2.Mass, -limit, limit);
-                    d = np - p.TangentImpulse2;
-                    p.TangentImpulse2 = np;
-                    if (d != 0f)
-                    {
-                        var P = p.Tangent2 * d;
-                        va -= P * la;
-                        wa -= p.T2.TurnA * d;
-                        vb += P * lb;
-                        wb += p.T2.TurnB * d;
-                    }
-                    float vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.N.CrossB) - Vector3.Dot(wa, p.N.CrossA);
+                    SolveFriction(ref p.TangentImpulse1, p.T1, p.Tangent1, limit, la, lb, ref va, ref wa, ref vb, ref wb);
+                    SolveFriction(ref p.TangentImpulse2, p.T2, p.Tangent2, limit, la, lb, ref va, ref wa, ref vb, ref wb);
+                    float vn = Along(p.N, p.Normal, va, wa, vb, wb);
                     float nn = MathF.Max(p.NormalImpulse - (vn - p.TargetNormalVelocity) * p.N.Mass, 0f);
-                    d = nn - p.NormalImpulse;
+                    float d = nn - p.NormalImpulse;
                     p.NormalImpulse = nn;
-                    if (d != 0f)
-                    {
-                        var P = p.Normal * d;
-                        va -= P * la;
-                        wa -= p.N.TurnA * d;
-                        vb += P * lb;
-                        wb += p.N.TurnB * d;
-                    }
+                    if (d != 0f) Apply(p.N, p.Normal, d, la, lb, ref va, ref wa, ref vb, ref wb);
                 }
                 // The world (entry 0) never moves: what it would take stays out of it.
                 if (block.BodyA != 0)

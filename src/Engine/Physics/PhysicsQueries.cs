@@ -56,24 +56,14 @@ internal static class PhysicsQueries
 
     internal static bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, bool triggers, out RaycastHit hit, bool staticOnly = false)
     {
-        ColliderSync.SyncForQuery();
-        var s = new RayState { O = o, D = d, InvD = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), Mask = mask, Triggers = triggers, Best = maxT, StaticOnly = staticOnly };
-        Broadphase.Stamp++;
-        RayLists(ref s);
-        RayGrid(Broadphase.StaticGrid, ref s);
-        RayGrid(Broadphase.DynamicGrid, ref s);
+        var s = Cast(o, d, maxT, mask, triggers, all: false, staticOnly);
         hit = s.Hit;
         return s.Hit.Collider is not null;
     }
 
     internal static int RaycastAll(Vector3 o, Vector3 d, float maxT, int mask, bool triggers, Span<RaycastHit> results)
     {
-        ColliderSync.SyncForQuery();
-        var s = new RayState { O = o, D = d, InvD = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), Mask = mask, Triggers = triggers, Best = maxT, All = true };
-        Broadphase.Stamp++;
-        RayLists(ref s);
-        RayGrid(Broadphase.StaticGrid, ref s);
-        RayGrid(Broadphase.DynamicGrid, ref s);
+        var s = Cast(o, d, maxT, mask, triggers, all: true, staticOnly: false);
         // Nearest first; equal distances by collider id.
         for (int i = 1; i < s.Count; i++)
         {
@@ -90,6 +80,18 @@ internal static class PhysicsQueries
         for (int i = 0; i < n; i++) results[i] = _allHits[i];
         Array.Clear(_allHits, 0, s.Count);
         return n;
+    }
+
+    /// <summary>Tests the ray against every collider the broadphase holds, each once: the nearest hit, or with <paramref name="all"/> every hit.</summary>
+    private static RayState Cast(Vector3 o, Vector3 d, float maxT, int mask, bool triggers, bool all, bool staticOnly)
+    {
+        ColliderSync.SyncForQuery();
+        var s = new RayState { O = o, D = d, InvD = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), Mask = mask, Triggers = triggers, Best = maxT, All = all, StaticOnly = staticOnly };
+        Broadphase.Stamp++;
+        RayLists(ref s);
+        RayGrid(Broadphase.StaticGrid, ref s);
+        RayGrid(Broadphase.DynamicGrid, ref s);
+        return s;
     }
 
     private static void RayLists(ref RayState s)
