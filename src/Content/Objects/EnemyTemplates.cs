@@ -204,12 +204,7 @@ public static class EnemyTemplates
     /// <summary>A hidden death piece: kinematic until its death drops it; it greys and falls onto the ground.</summary>
     private static SlicePart Piece(Transform parent, PrimitiveType shape, string name, Vector3 at, Vector3 scale, string material, Color skin)
     {
-        var o = Looks.Shape(shape, parent, name, at, scale, material, skin);
-        o.Layer = ContentLayers.Debris;
-        var body = o.Add<Rigidbody>();
-        body.IsKinematic = true;
-        // A ball settles with one contact point: falling pieces cost the physics little.
-        o.Add<SphereCollider>().Radius = 0.5f;
+        var o = LoosePart(shape, parent, name, at, scale, material, skin);
         var grey = o.Add<DeathColorSetter>();
         grey._renderer = o.Get<MeshRenderer>()!;
         grey._deathColor = new Color(0.36f, 0.36f, 0.4f);
@@ -222,15 +217,22 @@ public static class EnemyTemplates
     /// <summary>An armour piece: part of the enemy's level while worn, it drops off when shed.</summary>
     private static EnemyStaff Armour(Transform root, EnemyHitDetection hit, string name, Vector3 at, Vector3 scale)
     {
-        var o = Looks.Shape(PrimitiveType.Cube, root, name, at, scale, "Armour", new Color(0.62f, 0.64f, 0.7f));
+        var o = LoosePart(PrimitiveType.Cube, root, name, at, scale, "Armour", new Color(0.62f, 0.64f, 0.7f));
+        var staff = o.Add<EnemyStaff>();
+        staff._enemyHitDetection = hit;
+        staff._lvl = 1;
+        return staff;
+    }
+
+    /// <summary>A shape held kinematic on the debris layer until it is let fall.</summary>
+    private static SceneObject LoosePart(PrimitiveType shape, Transform parent, string name, Vector3 at, Vector3 scale, string material, Color color)
+    {
+        var o = Looks.Shape(shape, parent, name, at, scale, material, color);
         o.Layer = ContentLayers.Debris;
         var body = o.Add<Rigidbody>();
         body.IsKinematic = true;
         // A ball settles with one contact point: falling pieces cost the physics little.
         o.Add<SphereCollider>().Radius = 0.5f;
-        var staff = o.Add<EnemyStaff>();
-        staff._enemyHitDetection = hit;
-        staff._lvl = 1;
-        return staff;
+        return o;
     }
 }

@@ -43,14 +43,7 @@ public sealed class Hud
         hintBack.SetAllRadii(26f);
         hintBack.Color = new Color(0f, 0f, 0f, 0.55f);
         hintBack.RaycastTarget = false;
-        var hintWords = new SceneObject("Text", hint.Transform) { Layer = Layers.UI };
-        var hintWordsRect = RectLayout.Of(hintWords);
-        hintWordsRect.SetAnchors(Vector2.Zero, Vector2.One);
-        hintWordsRect.SizeDelta = Vector2.Zero;
-        var hintText = hintWords.Add<Label>();
-        hintText.Text = "Hold the stick and drag to move";
-        hintText.FontSize = 28f;
-        hintText.RaycastTarget = false;
+        SceneLabels.Filling(hint.Transform, "Text", "Hold the stick and drag to move", 28f);
         hud.Tutorial = hint.Add<Tutorial>();
 
         var window = new SceneObject("Tap Window", canvasObject.Transform) { Layer = Layers.UI };

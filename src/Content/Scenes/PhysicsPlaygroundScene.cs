@@ -236,14 +236,7 @@ public static class PhysicsPlaygroundScene
         var back = o.Add<RoundedRectangle>();
         back.SetAllRadii(14f);
         back.Color = new Color(0f, 0f, 0f, 0.5f);
-        var caption = new SceneObject("Caption", o.Transform) { Layer = Layers.UI };
-        var captionRect = RectLayout.Of(caption);
-        captionRect.SetAnchors(Vector2.Zero, Vector2.One);
-        captionRect.SizeDelta = Vector2.Zero;
-        var label = caption.Add<Label>();
-        label.Text = text;
-        label.FontSize = 24f;
-        label.RaycastTarget = false;
+        SceneLabels.Filling(o.Transform, "Caption", text, 24f);
         o.Add<ZButton>().Clicked.AddBinding(tower, nameof(ChildNumericRigidbodyHandler.SetNonKinematicCount), count);
     }
 }

@@ -104,15 +104,7 @@ public static class PlaygroundScene
         RectLayout.Of(toast).SizeDelta = new Vector2(160f, 50f);
         toast.Add<Image>().Color = new Color(1f, 1f, 1f, 0.85f);
         toast.Add<FadeoutLifetimer>().lifetime = new Vector2(1.2f, 1.2f);
-        var text = new SceneObject("Text", toast.Transform) { Layer = Layers.UI };
-        var textRect = RectLayout.Of(text);
-        textRect.SetAnchors(Vector2.Zero, Vector2.One);
-        textRect.SizeDelta = Vector2.Zero;
-        var label = text.Add<Label>();
-        label.Text = "<b>TAP!</b>";
-        label.FontSize = 30f;
-        label.Color = new Color(0.2f, 0.2f, 0.3f);
-        label.RaycastTarget = false;
+        SceneLabels.Filling(toast.Transform, "Text", "<b>TAP!</b>", 30f).Color = new Color(0.2f, 0.2f, 0.3f);
         Templates.Register(ToastTemplate, toast);
     }
 
